@@ -1,0 +1,260 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text.Json;
+using Orvendel.Engine.Audio;
+using Orvendel.Engine.Drawing;
+using SkiaSharp;
+
+namespace Orvendel.Engine.Content;
+
+/// <summary>
+/// A zip file of assets, named by its file name. It finds an asset whatever the letter case, by its full path or by its
+/// bare file name. Entries that climb out of their folder or are too large to read safely are refused.
+/// </summary>
+public sealed class AssetBundle : IDisposable
+{
+    /// <summary>No single asset of ours comes near this; a larger entry is damage or an attack.</summary>
+    public const long MaxEntryBytes = 96L << 20;
+
+    /// <summary>The entry with the picture sizes of the sprites in the bundle.</summary>
+    public const string SpriteTable = "__sprites.json";
+
+    private readonly ZipArchive zip;
+    private readonly FileStream? stream;
+    private readonly Dictionary<string, ZipArchiveEntry> byPath = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, ZipArchiveEntry> byFileName = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, object> loaded = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, (float Ppu, Vector4 Border)> spriteInfo = new(StringComparer.OrdinalIgnoreCase);
+    private readonly object gate = new();
+
+    private AssetBundle(string name, string path, ZipArchive zip, FileStream? stream)
+    {
+        Name = name;
+        FilePath = path;
+        this.zip = zip;
+        this.stream = stream;
+        foreach (var e in zip.Entries)
+        {
+            if (e.FullName.EndsWith('/'))
+            {
+                continue;
+            }
+            if (!IsSafeName(e.FullName))
+            {
+                throw new InvalidDataException($"entry \"{e.FullName}\" climbs out of its folder");
+            }
+            if (e.Length > MaxEntryBytes || e.Length < 0)
+            {
+                throw new InvalidDataException($"entry \"{e.FullName}\" is too large ({e.Length} bytes)");
+            }
+            var name2 = e.FullName.Replace('\\', '/');
+            byPath[name2] = e;
+            byFileName.TryAdd(System.IO.Path.GetFileName(name2), e);
+        }
+        if (byPath.TryGetValue(SpriteTable, out var table))
+        {
+            ReadSpriteTable(table);
+        }
+        AssetNames = byPath.Keys.Where(k => k != SpriteTable).ToArray();
+    }
+
+    public string Name { get; }
+
+    public string FilePath { get; }
+
+    public IReadOnlyList<string> AssetNames { get; }
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Opens a bundle file; a truncated or damaged one gives an error that says which and why.</summary>
+    public static AssetBundle Open(string path)
+    {
+        var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            var zip = new ZipArchive(fs, ZipArchiveMode.Read, leaveOpen: false);
+            return new AssetBundle(System.IO.Path.GetFileName(path), path, zip, fs);
+        }
+        catch
+        {
+            fs.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A bundle held in memory.</summary>
+    public static AssetBundle FromBytes(string name, byte[] bytes)
+    {
+        var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+        return new AssetBundle(name, name, zip, null);
+    }
+
+    internal static bool IsSafeName(string name)
+    {
+        var n = name.Replace('\\', '/');
+        if (n.StartsWith('/') || n.Contains(':'))
+        {
+            return false;
+        }
+        return !n.Split('/').Any(part => part == "..");
+    }
+
+    private void ReadSpriteTable(ZipArchiveEntry entry)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(ReadEntry(entry));
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var ppu = p.Value.TryGetProperty("ppu", out var v) ? v.GetSingle() : 1f;
+                var border = Vector4.Zero;
+                if (p.Value.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
+                {
+                    border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+                }
+                spriteInfo[p.Name] = (ppu, border);
+            }
+        }
+        catch (JsonException)
+        {
+        }
+    }
+
+    private ZipArchiveEntry? Entry(string name)
+    {
+        var n = name.Replace('\\', '/');
+        if (byPath.TryGetValue(n, out var e))
+        {
+            return e;
+        }
+        return n.Contains('/') ? null : byFileName.GetValueOrDefault(n);
+    }
+
+    /// <summary>Whether the bundle holds an asset of this full path or bare file name.</summary>
+    public bool Contains(string name) => !IsUnloaded && Entry(name) is not null;
+
+    /// <summary>The full name of the entry that a name finds.</summary>
+    public string? Resolve(string name) => Entry(name)?.FullName;
+
+    private static byte[] ReadEntry(ZipArchiveEntry e)
+    {
+        using var s = e.Open();
+        var buffer = new byte[e.Length];
+        var read = 0;
+        while (read < buffer.Length)
+        {
+            var n = s.Read(buffer, read, buffer.Length - read);
+            if (n == 0)
+            {
+                throw new InvalidDataException($"entry \"{e.FullName}\" is truncated");
+            }
+            read += n;
+        }
+        return buffer;
+    }
+
+    public byte[]? LoadBytes(string name)
+    {
+        lock (gate)
+        {
+            var e = Entry(name);
+            if (e is null || IsUnloaded)
+            {
+                return null;
+            }
+            return ReadEntry(e);
+        }
+    }
+
+    /// <summary>Loads an asset as the given kind; the same asset loaded twice is the same object.</summary>
+    public T? LoadAsset<T>(string name) where T : class
+    {
+        lock (gate)
+        {
+            var e = Entry(name);
+            if (e is null || IsUnloaded)
+            {
+                return null;
+            }
+            var key = e.FullName + "|" + typeof(T).Name;
+            if (loaded.TryGetValue(key, out var cached))
+            {
+                return cached as T;
+            }
+            var bytes = ReadEntry(e);
+            var asset = Decode<T>(e.FullName, bytes);
+            if (asset is not null)
+            {
+                loaded[key] = asset;
+            }
+            return asset as T;
+        }
+    }
+
+    private object? Decode<T>(string fullName, byte[] bytes)
+    {
+        var t = typeof(T);
+        var format = AssetFormats.Detect(bytes);
+        if (t == typeof(byte[]))
+        {
+            return bytes;
+        }
+        if (t == typeof(TextAsset))
+        {
+            return new TextAsset(System.IO.Path.GetFileName(fullName), bytes);
+        }
+        if (t == typeof(Sprite) && AssetFormats.IsImage(format))
+        {
+            var image = SKImage.FromEncodedData(bytes) ?? throw new InvalidDataException($"\"{fullName}\" is not a readable picture");
+            var (ppu, border) = spriteInfo.GetValueOrDefault(fullName, (1f, Vector4.Zero));
+            return new Sprite(System.IO.Path.GetFileName(fullName), image.ToRasterImage(true), ppu, border);
+        }
+        if (t == typeof(AudioClip) && format == AssetFormat.Wav)
+        {
+            return AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes);
+        }
+        if (t == typeof(Template) && format == AssetFormat.Template)
+        {
+            return Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes));
+        }
+        if (t == typeof(Material) && format == AssetFormat.Material)
+        {
+            return MaterialAsset.Parse(fullName, bytes);
+        }
+        if (t == typeof(SKTypeface) && format == AssetFormat.Font)
+        {
+            return SKTypeface.FromData(SKData.CreateCopy(bytes));
+        }
+        if (t == typeof(object))
+        {
+            return format switch
+            {
+                AssetFormat.Template => Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes)),
+                AssetFormat.Wav => AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes),
+                _ => new TextAsset(System.IO.Path.GetFileName(fullName), bytes),
+            };
+        }
+        return null;
+    }
+
+    /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> its loaded assets are dropped too.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        lock (gate)
+        {
+            if (IsUnloaded)
+            {
+                return;
+            }
+            IsUnloaded = true;
+            if (unloadAllLoadedObjects)
+            {
+                loaded.Clear();
+            }
+            zip.Dispose();
+            stream?.Dispose();
+        }
+    }
+
+    public void Dispose() => Unload(true);
+}

@@ -1,0 +1,71 @@
+using Orvendel.Engine.Mathematics;
+using SkiaSharp;
+
+namespace Orvendel.Engine.Drawing;
+
+/// <summary>What a graphic needs to draw itself: the canvas, the matrix from its own units into pixels, the alpha it inherits.</summary>
+public sealed class DrawContext
+{
+    internal DrawContext(SKCanvas canvas, SpriteCache cache, TextCache texts)
+    {
+        Canvas = canvas;
+        Cache = cache;
+        Texts = texts;
+    }
+
+    public SKCanvas Canvas { get; }
+
+    internal SpriteCache Cache { get; }
+
+    internal TextCache Texts { get; }
+
+    /// <summary>From the graphic's own space (y up) into pixels (y down).</summary>
+    public SKMatrix Matrix { get; internal set; }
+
+    public float Alpha { get; internal set; } = 1;
+
+    public Material? Material { get; internal set; }
+
+    /// <summary>Seen from behind: a turn about a vertical axis past 90 degrees.</summary>
+    public bool Flipped => Matrix.ScaleX * Matrix.ScaleY - Matrix.SkewX * Matrix.SkewY > 0;
+
+    /// <summary>No turn or skew: the picture can be drawn pixel for pixel from a resampled copy.</summary>
+    public bool AxisAligned => MathF.Abs(Matrix.SkewX) < 1e-4f && MathF.Abs(Matrix.SkewY) < 1e-4f && Matrix.ScaleX > 0;
+
+    /// <summary>A paint for a tint and the inherited alpha, with the material's colour treatment.</summary>
+    internal SKPaint Paint(Color tint)
+    {
+        var paint = new SKPaint { IsAntialias = true };
+        var a = Math.Clamp(tint.A * Alpha, 0, 1);
+        paint.Color = new SKColor(255, 255, 255, (byte)MathF.Round(a * 255));
+        SKColorFilter? filter = null;
+        if (tint.R < 0.999f || tint.G < 0.999f || tint.B < 0.999f)
+        {
+            filter = SKColorFilter.CreateBlendMode(new SKColor((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255)), SKBlendMode.Modulate);
+        }
+        if (Material?.Kind == MaterialKind.Grey)
+        {
+            var grey = SKColorFilter.CreateColorMatrix(
+            [
+                0.30f, 0.59f, 0.11f, 0, 0,
+                0.30f, 0.59f, 0.11f, 0, 0,
+                0.30f, 0.59f, 0.11f, 0, 0,
+                0, 0, 0, 1, 0,
+            ]);
+            filter = filter is null ? grey : SKColorFilter.CreateCompose(grey, filter);
+        }
+        paint.ColorFilter = filter;
+        return paint;
+    }
+
+    internal static SKColor ToSk(Color c, float alpha = 1) =>
+        new((byte)MathF.Round(Math.Clamp(c.R, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(c.B, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(c.A * alpha, 0, 1) * 255));
+
+    internal SKColor Sk(Color c) => ToSk(Material?.Kind == MaterialKind.Grey ? Greyed(c) : c, Alpha);
+
+    private static Color Greyed(Color c)
+    {
+        var l = 0.30f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return new Color(l, l, l, c.A);
+    }
+}

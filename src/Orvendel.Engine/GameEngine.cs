@@ -1,0 +1,307 @@
+using System.Collections.Concurrent;
+using Orvendel.Engine.Audio;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Platform;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
+using Orvendel.Engine.UI;
+
+namespace Orvendel.Engine;
+
+public sealed record EngineOptions
+{
+    /// <summary>Seeds the engine's randomness, so that a seed reproduces a run.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Keeps every error logged, so that a test can fail on it.</summary>
+    public bool CollectErrors { get; init; }
+}
+
+/// <summary>
+/// One run of the game: its scene, time, randomness, routines, tweens, input, drawing, sound, stored preferences
+/// and content. The running engine is reached through <see cref="Current"/>, which flows to the threads a run starts,
+/// so that tests run side by side and a new engine is a fresh start on the same data folder.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static readonly AsyncLocal<GameEngine?> Ambient = new();
+    private readonly ConcurrentQueue<Action> posted = new();
+    private readonly List<HostEvent> events = [];
+    private long drawnVersion = -1;
+    private byte[] frame = [];
+
+    public GameEngine(IHost host, EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Host = host;
+        Ambient.Value = this;
+        Random = new Random(Options.Seed);
+        Time = new GameTime(host.RealTime);
+        Routines = new RoutineScheduler(this);
+        Renderer = new Renderer(this);
+        var (w, h) = host.PixelSize;
+        Renderer.Resize(w, h);
+        Input = new Input(this);
+        Events = new EventSystem(this);
+        Audio = new AudioMixer(this);
+        Preferences = new Preferences(host.DataFolder, Log);
+        Assets = new AssetRegistry(this);
+        Web = new WebRequests(this);
+        Audio.Open();
+        Log.MessageLogged += (message, stack, level) =>
+        {
+            if (level == LogLevel.Error && Options.CollectErrors)
+            {
+                lock (Errors)
+                {
+                    Errors.Add(message + (stack.Length > 0 ? "\n" + stack : ""));
+                }
+            }
+        };
+    }
+
+    /// <summary>The engine of the run this code belongs to.</summary>
+    public static GameEngine Current => Ambient.Value ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    public static bool HasCurrent => Ambient.Value is not null;
+
+    public EngineOptions Options { get; }
+
+    public IHost Host { get; }
+
+    public Scene Scene { get; } = new();
+
+    public GameTime Time { get; }
+
+    public Log Log { get; } = new();
+
+    public Random Random { get; }
+
+    public RunState State { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenManager Tweens { get; } = new();
+
+    public Renderer Renderer { get; }
+
+    public Input Input { get; }
+
+    public EventSystem Events { get; }
+
+    public AudioMixer Audio { get; }
+
+    public Preferences Preferences { get; }
+
+    public AssetRegistry Assets { get; }
+
+    public WebRequests Web { get; }
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    /// <summary>Errors logged so far, when collected.</summary>
+    public List<string> Errors { get; } = [];
+
+    /// <summary>Counts every change to what is drawn; a frame is drawn only when it moved.</summary>
+    public long Version { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Frames a second while something moves.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    internal bool InEndOfFrame { get; private set; }
+
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Makes this engine the current one for the calling context.</summary>
+    public void MakeCurrent() => Ambient.Value = this;
+
+    public void MarkDirty() => Version++;
+
+    /// <summary>Runs an action on the main thread at the start of the next frame; callable from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    internal void Guard(Component c, Action hook)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            ReportException(e, $"{c.GetType().Name} on {(c.IsDestroyed ? "a destroyed object" : c.Transform.Path)}");
+        }
+    }
+
+    /// <summary>An exception in one hook, routine, tween or handler is logged, and the frame goes on.</summary>
+    public void ReportException(Exception e, string context) => Log.Exception(e, context);
+
+    /// <summary>One frame: input, start hooks, frame steps, due routines, tweens, layout, end-of-frame routines, drawing.</summary>
+    public void Step(double waitSeconds = 0)
+    {
+        MakeCurrent();
+        events.Clear();
+        Host.PollEvents(events, waitSeconds);
+        Time.Advance(IsPaused);
+        Audio.Tick();
+        while (posted.TryDequeue(out var action))
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, "queued action");
+            }
+        }
+        HandleHostEvents();
+        if (HasQuit)
+        {
+            return;
+        }
+        Renderer.FitCanvases();
+        Input.BeginFrame();
+        if (!IsPaused)
+        {
+            Events.Process(Input.PointerEvents);
+        }
+        Input.EndEvents();
+        Behaviours.RunStarts(this);
+        if (!IsPaused)
+        {
+            Behaviours.RunUpdates(this);
+            Routines.RunDue();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        }
+        Behaviours.RunStarts(this);
+        Layout.Run(this);
+        InEndOfFrame = true;
+        Routines.RunEndOfFrame();
+        InEndOfFrame = false;
+        Layout.Run(this);
+        if (!IsPaused)
+        {
+            Present();
+        }
+    }
+
+    private void HandleHostEvents()
+    {
+        foreach (var e in events)
+        {
+            switch (e.Kind)
+            {
+                case HostEventKind.Resized:
+                    var (w, h) = Host.PixelSize;
+                    Renderer.Resize(w, h);
+                    break;
+                case HostEventKind.Minimized:
+                    SetPaused(true);
+                    break;
+                case HostEventKind.Restored:
+                    SetPaused(false);
+                    break;
+                case HostEventKind.Quit:
+                    Quit();
+                    break;
+                default:
+                    Input.Feed(e);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The application goes to the background or comes back; repeated notices of one state are ignored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
+        MarkDirty();
+    }
+
+    /// <summary>Runs the quit hooks once; the run ends after them.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        IsQuitting = true;
+        Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
+        HasQuit = true;
+    }
+
+    /// <summary>Draws and shows the frame when something changed since the last one.</summary>
+    public void Present(bool force = false)
+    {
+        if (!force && drawnVersion == Version)
+        {
+            return;
+        }
+        drawnVersion = Version;
+        var w = Renderer.Width;
+        var h = Renderer.Height;
+        var needed = w * h * 4;
+        if (frame.Length != needed)
+        {
+            frame = new byte[needed];
+        }
+        unsafe
+        {
+            fixed (byte* p = frame)
+            {
+                var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
+                using var surface = SkiaSharp.SKSurface.Create(info, (IntPtr)p, w * 4);
+                Renderer.Draw(surface.Canvas);
+                surface.Canvas.Flush();
+            }
+        }
+        FramesDrawn++;
+        Host.Present(frame, w, h, w * 4);
+    }
+
+    /// <summary>Seconds until the next frame is needed: 0 while something moves, longer at rest.</summary>
+    public double IdleSeconds()
+    {
+        if (!posted.IsEmpty)
+        {
+            return 0;
+        }
+        if (IsPaused)
+        {
+            return 0.5;
+        }
+        var busy = drawnVersion != Version || Tweens.ActiveCount > 0 || Input.AnyPressed;
+        var soonest = Routines.SecondsUntilDue(out var needsFrames);
+        if (busy || needsFrames)
+        {
+            return 1.0 / Math.Max(1, TargetFrameRate);
+        }
+        const double restStep = 0.25;
+        return Math.Clamp(soonest ?? restStep, 0, restStep);
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        Renderer.Cache.Clear();
+        Assets.UnloadAll();
+        Preferences.Save();
+        if (Ambient.Value == this)
+        {
+            Ambient.Value = null;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+global using Orvendel.Engine.Drawing;
+global using Orvendel.Engine.Mathematics;
+global using Orvendel.Engine.Scenes;

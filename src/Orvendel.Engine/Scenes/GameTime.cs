@@ -1,0 +1,54 @@
+namespace Orvendel.Engine.Scenes;
+
+/// <summary>Game time (scaled, with a capped step, still while in the background) and real time.</summary>
+public sealed class GameTime
+{
+    /// <summary>A long stall (a breakpoint, a slow disk) never moves the game more than this in one frame.</summary>
+    public const float MaxStep = 1f / 3f;
+
+    private readonly Func<double> realClock;
+    private readonly double realStart;
+
+    internal GameTime(Func<double> realClock)
+    {
+        this.realClock = realClock;
+        realStart = realClock();
+        LastReal = realStart;
+    }
+
+    public float TimeScale { get; set; } = 1f;
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Seconds of game time since start.</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Real seconds since start; goes on in the background.</summary>
+    public double RealtimeSinceStartup => realClock() - realStart;
+
+    internal double LastReal { get; private set; }
+
+    internal void Advance(bool paused)
+    {
+        var now = realClock();
+        var real = Math.Max(0, now - LastReal);
+        LastReal = now;
+        FrameCount++;
+        if (paused)
+        {
+            DeltaTime = 0;
+            UnscaledDeltaTime = 0;
+            return;
+        }
+        UnscaledDeltaTime = (float)Math.Min(real, MaxStep);
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+    }
+}

@@ -1,0 +1,118 @@
+namespace Orvendel.Engine.Tweens;
+
+/// <summary>Tweens, waits and callbacks laid out on one time line.</summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<(float At, Tween Tween)> items = [];
+    private readonly List<(float At, Action Call)> calls = [];
+    private float lastAppendStart;
+    private float cursor;
+    private float shown = -1;
+
+    internal Sequence()
+    {
+        Ease = Ease.Linear;
+    }
+
+    private void Grow(float endTime) => Duration = Math.Max(Duration, endTime);
+
+    public Sequence Append(Tween t)
+    {
+        Adopt(t);
+        items.Add((cursor, t));
+        lastAppendStart = cursor;
+        cursor += t.TotalDuration;
+        Grow(cursor);
+        return this;
+    }
+
+    /// <summary>Plays with the last appended tween.</summary>
+    public Sequence Join(Tween t)
+    {
+        Adopt(t);
+        items.Add((lastAppendStart, t));
+        Grow(lastAppendStart + t.TotalDuration);
+        return this;
+    }
+
+    public Sequence Insert(float at, Tween t)
+    {
+        Adopt(t);
+        items.Add((at, t));
+        Grow(at + t.TotalDuration);
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        cursor += seconds;
+        Grow(cursor);
+        return this;
+    }
+
+    public Sequence AppendCallback(Action call)
+    {
+        calls.Add((cursor, call));
+        return this;
+    }
+
+    public Sequence InsertCallback(float at, Action call)
+    {
+        calls.Add((at, call));
+        Grow(at);
+        return this;
+    }
+
+    private void Adopt(Tween t)
+    {
+        GameEngine.Current.Tweens.Adopt(t);
+        t.InSequence = true;
+    }
+
+    protected override void Begin()
+    {
+        shown = -1;
+        foreach (var (_, t) in items)
+        {
+            t.ResetForSequence();
+        }
+    }
+
+    protected override void Apply(float progress, bool forward)
+    {
+        var time = progress * Duration;
+        foreach (var (at, t) in items)
+        {
+            if (time >= at && t.IsActive && !(t.IsComplete && time >= at + t.TotalDuration))
+            {
+                t.Goto(Math.Min(time - at, t.TotalDuration));
+            }
+        }
+        foreach (var (at, call) in calls)
+        {
+            if (at <= time && at > shown || (at == 0 && shown < 0 && time >= 0))
+            {
+                try
+                {
+                    call();
+                }
+                catch (Exception e)
+                {
+                    GameEngine.Current.ReportException(e, "sequence callback");
+                }
+            }
+        }
+        shown = time;
+        if (progress >= 1)
+        {
+            // The next loop starts over.
+            foreach (var (_, t) in items)
+            {
+                t.ResetForSequence();
+            }
+            shown = -1;
+        }
+    }
+
+    internal bool HasLiveTarget(Func<Tween, bool> dead) => items.All(i => !dead(i.Tween));
+}

@@ -1,0 +1,64 @@
+using Orvendel.Engine.Scenes;
+
+namespace Orvendel.Engine.Tweens;
+
+/// <summary>Steps every playing tween after the routines of a frame. Of two tweens on one value the later one wins.</summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> tweens = [];
+
+    public int ActiveCount => tweens.Count;
+
+    internal T Add<T>(T t) where T : Tween
+    {
+        tweens.Add(t);
+        return t;
+    }
+
+    /// <summary>A tween put into a sequence is stepped by the sequence.</summary>
+    internal void Adopt(Tween t) => tweens.Remove(t);
+
+    internal void Update(float scaled, float unscaled)
+    {
+        foreach (var t in tweens.ToArray())
+        {
+            if (!t.IsActive)
+            {
+                continue;
+            }
+            if (t.Target is EngineObject o && o.IsDestroyed)
+            {
+                t.Kill();
+                continue;
+            }
+            t.Advance(t.Unscaled ? unscaled : scaled);
+        }
+        tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    /// <summary>Kills the tweens with this id, completing them first when asked. Returns how many.</summary>
+    public int Kill(object id, bool complete = false) => KillWhere(t => Equals(t.Id, id), complete);
+
+    public int KillTarget(object target, bool complete = false) => KillWhere(t => ReferenceEquals(t.Target, target), complete);
+
+    public int Complete(object id) => Kill(id, complete: true);
+
+    public bool IsTweening(object id) => tweens.Any(t => t.IsActive && Equals(t.Id, id));
+
+    public void KillAll() => KillWhere(_ => true, false);
+
+    private int KillWhere(Func<Tween, bool> match, bool complete)
+    {
+        var n = 0;
+        foreach (var t in tweens.ToArray())
+        {
+            if (t.IsActive && match(t))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        tweens.RemoveAll(t => !t.IsActive);
+        return n;
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Mathematics;
+using SkiaSharp;
+
+namespace Orvendel.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+
+    /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
+    Sliced,
+
+    /// <summary>Shows a share of the picture, for progress bars.</summary>
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}
+
+/// <summary>A picture, or a plain colour when it has none.</summary>
+public sealed class Image : Graphic
+{
+    private Sprite? sprite;
+    private float fillAmount = 1;
+    private float cornerRadius;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set { sprite = value; GameEngine.Current.MarkDirty(); }
+    }
+
+    public ImageType Type { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set { fillAmount = MathUtil.Clamp01(value); GameEngine.Current.MarkDirty(); }
+    }
+
+    /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Rounded corners for a plain colour, in units.</summary>
+    public float CornerRadius
+    {
+        get => cornerRadius;
+        set { cornerRadius = value; GameEngine.Current.MarkDirty(); }
+    }
+
+    /// <summary>Gives the rectangle the natural size of the picture.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null)
+        {
+            Transform.SetSize(sprite.Size.X, sprite.Size.Y);
+        }
+    }
+
+    internal override void Draw(DrawContext ctx)
+    {
+        var rect = Transform.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+        if (Material?.Kind == MaterialKind.Spotlight)
+        {
+            DrawSpotlight(ctx, rect);
+            return;
+        }
+        var canvas = ctx.Canvas;
+        if (sprite is null)
+        {
+            using var fill = new SKPaint { IsAntialias = true, Color = ctx.Sk(Color) };
+            canvas.SetMatrix(ctx.Matrix);
+            var r = ToSk(rect);
+            if (cornerRadius > 0)
+            {
+                canvas.DrawRoundRect(r, cornerRadius, cornerRadius, fill);
+            }
+            else
+            {
+                canvas.DrawRect(r, fill);
+            }
+            return;
+        }
+        var dest = rect;
+        if (PreserveAspect)
+        {
+            var s = sprite.Size;
+            var k = MathF.Min(rect.Width / s.X, rect.Height / s.Y);
+            dest = new Rect(rect.Center.X - s.X * k / 2, rect.Center.Y - s.Y * k / 2, s.X * k, s.Y * k);
+        }
+        using var paint = ctx.Paint(Color);
+        if (Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            DrawSliced(ctx, dest, paint);
+            return;
+        }
+        var srcRect = new SKRect(0, 0, sprite.Image.Width, sprite.Image.Height);
+        if (Type == ImageType.Filled && fillAmount < 1)
+        {
+            if (fillAmount <= 0)
+            {
+                return;
+            }
+            if (FillMethod == FillMethod.Horizontal)
+            {
+                dest = dest with { Width = dest.Width * fillAmount };
+                srcRect.Right = srcRect.Left + srcRect.Width * fillAmount;
+            }
+            else
+            {
+                dest = dest with { Height = dest.Height * fillAmount };
+                srcRect.Top = srcRect.Bottom - srcRect.Height * fillAmount;
+            }
+        }
+        if (ctx.AxisAligned && Type != ImageType.Filled)
+        {
+            var device = ctx.Matrix.MapRect(ToSk(dest));
+            var x = MathF.Round(device.Left);
+            var y = MathF.Round(device.Top);
+            var w = (int)MathF.Round(device.Right) - (int)x;
+            var h = (int)MathF.Round(device.Bottom) - (int)y;
+            if (w <= 0 || h <= 0)
+            {
+                return;
+            }
+            var image = ctx.Cache.Get(sprite.Image, w, h);
+            canvas.ResetMatrix();
+            canvas.DrawImage(image, x, y, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            return;
+        }
+        // Turning, growing or cut: sample a copy near the size on screen, linearly.
+        var scale = MathF.Sqrt(MathF.Abs(ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY));
+        var approx = ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
+        var kx = approx.Width / (float)sprite.Image.Width;
+        var ky = approx.Height / (float)sprite.Image.Height;
+        var src = new SKRect(srcRect.Left * kx, srcRect.Top * ky, srcRect.Right * kx, srcRect.Bottom * ky);
+        canvas.SetMatrix(ctx.Matrix);
+        var d = ToSk(dest);
+        canvas.Save();
+        canvas.Scale(1, -1, 0, (d.Top + d.Bottom) / 2);
+        canvas.DrawImage(approx, src, d, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        canvas.Restore();
+    }
+
+    /// <summary>Sizes in steps, so that a growing picture does not resample at every frame.</summary>
+    private static int Quantise(float px)
+    {
+        var n = Math.Max(1, (int)MathF.Ceiling(px));
+        var step = n < 64 ? 4 : n < 256 ? 16 : 64;
+        return (n + step - 1) / step * step;
+    }
+
+    private void DrawSliced(DrawContext ctx, Rect dest, SKPaint paint)
+    {
+        var s = sprite!;
+        var pxPerUnit = MathF.Sqrt(MathF.Abs(ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY));
+        var k = pxPerUnit / s.PixelsPerUnit;
+        var image = ctx.Cache.Get(s.Image, Math.Max(1, (int)MathF.Round(s.Image.Width * k)), Math.Max(1, (int)MathF.Round(s.Image.Height * k)));
+        var kx = image.Width / (float)s.Image.Width;
+        var ky = image.Height / (float)s.Image.Height;
+        var b = s.Border * s.PixelsPerUnit;
+        var center = new SKRectI(
+            (int)MathF.Round(b.X * kx),
+            (int)MathF.Round(b.W * ky),
+            Math.Max((int)MathF.Round(b.X * kx) + 1, image.Width - (int)MathF.Round(b.Z * kx)),
+            Math.Max((int)MathF.Round(b.W * ky) + 1, image.Height - (int)MathF.Round(b.Y * ky)));
+        var canvas = ctx.Canvas;
+        if (ctx.AxisAligned)
+        {
+            var device = ctx.Matrix.MapRect(ToSk(dest));
+            canvas.ResetMatrix();
+            DrawNine(canvas, image, center, SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height)), paint);
+            return;
+        }
+        canvas.SetMatrix(ctx.Matrix);
+        var d = ToSk(dest);
+        canvas.Save();
+        canvas.Scale(1, -1, 0, (d.Top + d.Bottom) / 2);
+        canvas.Scale(1 / pxPerUnit, 1 / pxPerUnit, d.Left, d.Top);
+        DrawNine(canvas, image, center, SKRect.Create(d.Left, d.Top, d.Width * pxPerUnit, d.Height * pxPerUnit), paint);
+        canvas.Restore();
+    }
+
+    /// <summary>Corners at their size, edges stretched one way, the centre both ways.</summary>
+    private static void DrawNine(SKCanvas canvas, SKImage image, SKRectI center, SKRect dst, SKPaint paint)
+    {
+        float[] sx = [0, center.Left, center.Right, image.Width];
+        float[] sy = [0, center.Top, center.Bottom, image.Height];
+        var left = center.Left;
+        var right = image.Width - center.Right;
+        var top = center.Top;
+        var bottom = image.Height - center.Bottom;
+        var kx = MathF.Min(1, dst.Width / Math.Max(1, left + right));
+        var ky = MathF.Min(1, dst.Height / Math.Max(1, top + bottom));
+        float[] dx = [dst.Left, dst.Left + left * kx, dst.Right - right * kx, dst.Right];
+        float[] dy = [dst.Top, dst.Top + top * ky, dst.Bottom - bottom * ky, dst.Bottom];
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        for (var y = 0; y < 3; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                var src = new SKRect(sx[x], sy[y], sx[x + 1], sy[y + 1]);
+                var d = new SKRect(dx[x], dy[y], dx[x + 1], dy[y + 1]);
+                if (src.Width > 0 && src.Height > 0 && d.Width > 0 && d.Height > 0)
+                {
+                    canvas.DrawImage(image, src, d, sampling, paint);
+                }
+            }
+        }
+    }
+
+    private void DrawSpotlight(DrawContext ctx, Rect rect)
+    {
+        var canvas = ctx.Canvas;
+        canvas.SetMatrix(ctx.Matrix);
+        canvas.Save();
+        var hole = Material!.Hole;
+        if (hole.Z > 0 && hole.W > 0)
+        {
+            var inv = Transform.WorldToLocal;
+            var c = Vector2.Transform(new Vector2(hole.X, hole.Y), inv);
+            var corner = Vector2.Transform(new Vector2(hole.X + hole.Z / 2, hole.Y + hole.W / 2), inv);
+            var half = Vector2.Abs(corner - c);
+            var radius = MathF.Abs(Vector2.Transform(new Vector2(hole.X + Material.HoleRadius, hole.Y), inv).X - c.X);
+            using var round = new SKRoundRect(new SKRect(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y), radius, radius);
+            canvas.ClipRoundRect(round, SKClipOperation.Difference, true);
+        }
+        using var paint = new SKPaint { IsAntialias = true, Color = ctx.Sk(Color) };
+        canvas.DrawRect(ToSk(rect), paint);
+        canvas.Restore();
+    }
+
+    internal override bool Hit(Vector2 local)
+    {
+        if (!base.Hit(local))
+        {
+            return false;
+        }
+        if (Material?.Kind != MaterialKind.Spotlight)
+        {
+            return true;
+        }
+        // The hole lets touches through to the control it shows.
+        var hole = Material.Hole;
+        var world = Vector2.Transform(local, Transform.LocalToWorld);
+        return !(MathF.Abs(world.X - hole.X) <= hole.Z / 2 && MathF.Abs(world.Y - hole.Y) <= hole.W / 2);
+    }
+
+    internal static SKRect ToSk(Rect r) => new(r.XMin, r.YMin, r.XMax, r.YMax);
+}

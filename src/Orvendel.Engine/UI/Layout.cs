@@ -1,0 +1,390 @@
+using System.Runtime.CompilerServices;
+using System.Numerics;
+using Orvendel.Engine.Mathematics;
+using Orvendel.Engine.Scenes;
+
+namespace Orvendel.Engine.UI;
+
+/// <summary>Overrides of the sizes a layout group reads from a child, or keeps it out of the layout.</summary>
+public sealed class LayoutElement : Behaviour
+{
+    public bool IgnoreLayout { get; set; }
+
+    public float PreferredWidth { get; set; } = -1;
+
+    public float PreferredHeight { get; set; } = -1;
+
+    public float MinWidth { get; set; } = -1;
+
+    public float MinHeight { get; set; } = -1;
+
+    public float FlexibleWidth { get; set; } = -1;
+
+    public float FlexibleHeight { get; set; } = -1;
+}
+
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom);
+
+/// <summary>Places its active children in a row, a column or a grid.</summary>
+public abstract class LayoutGroup : Behaviour
+{
+    public Padding Padding { get; set; }
+
+    public float Spacing { get; set; }
+
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    public bool ChildControlWidth { get; set; }
+
+    public bool ChildControlHeight { get; set; }
+
+    public bool ChildForceExpandWidth { get; set; }
+
+    public bool ChildForceExpandHeight { get; set; }
+
+    /// <summary>Places the children now.</summary>
+    public abstract void Arrange();
+
+    /// <summary>The size the group needs for its children.</summary>
+    public abstract Vector2 Preferred();
+
+    protected List<Transform> Items()
+    {
+        var list = new List<Transform>();
+        foreach (var c in Transform.Children)
+        {
+            if (!c.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            var le = c.GameObject.GetComponent<LayoutElement>();
+            if (le is { IgnoreLayout: true, Enabled: true })
+            {
+                continue;
+            }
+            list.Add(c);
+        }
+        return list;
+    }
+
+    protected static void Place(Transform child, float left, float top, float width, float height, bool setWidth, bool setHeight)
+    {
+        // Children are laid out from the top left of the group.
+        if (child.AnchorMin != new Vector2(0, 1) || child.AnchorMax != new Vector2(0, 1))
+        {
+            child.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        }
+        var size = child.SizeDelta;
+        var w = setWidth ? width : size.X;
+        var h = setHeight ? height : size.Y;
+        if (w != size.X || h != size.Y)
+        {
+            child.SizeDelta = new Vector2(w, h);
+        }
+        var pos = new Vector2(left + child.Pivot.X * w, -top - (1 - child.Pivot.Y) * h);
+        if (child.AnchoredPosition != pos)
+        {
+            child.AnchoredPosition = pos;
+        }
+    }
+
+    internal static Vector2 PreferredOf(Transform t)
+    {
+        var go = t.GameObject;
+        var le = go.GetComponent<LayoutElement>();
+        var size = t.Rect.Size;
+        var group = go.GetComponent<LayoutGroup>();
+        if (group is { Enabled: true })
+        {
+            size = group.Preferred();
+        }
+        else if (go.GetComponent<Text>() is { } text && go.GetComponent<ContentSizeFitter>() is not null)
+        {
+            size = text.PreferredSize;
+        }
+        if (le is { Enabled: true })
+        {
+            if (le.PreferredWidth >= 0)
+            {
+                size.X = le.PreferredWidth;
+            }
+            if (le.PreferredHeight >= 0)
+            {
+                size.Y = le.PreferredHeight;
+            }
+        }
+        return size;
+    }
+
+    internal static float Flexible(Transform t, bool horizontal)
+    {
+        var le = t.GameObject.GetComponent<LayoutElement>();
+        if (le is not { Enabled: true })
+        {
+            return 0;
+        }
+        return Math.Max(0, horizontal ? le.FlexibleWidth : le.FlexibleHeight);
+    }
+}
+
+/// <summary>A row (horizontal) or a column (vertical).</summary>
+public abstract class LinearLayoutGroup : LayoutGroup
+{
+    protected abstract bool Horizontal { get; }
+
+    public override Vector2 Preferred()
+    {
+        var items = Items();
+        float main = 0, cross = 0;
+        foreach (var c in items)
+        {
+            var p = PreferredOf(c);
+            main += Horizontal ? p.X : p.Y;
+            cross = MathF.Max(cross, Horizontal ? p.Y : p.X);
+        }
+        main += Math.Max(0, items.Count - 1) * Spacing;
+        return Horizontal
+            ? new Vector2(main + Padding.Left + Padding.Right, cross + Padding.Top + Padding.Bottom)
+            : new Vector2(cross + Padding.Left + Padding.Right, main + Padding.Top + Padding.Bottom);
+    }
+
+    public override void Arrange()
+    {
+        var items = Items();
+        var r = Transform.Rect;
+        var innerW = r.Width - Padding.Left - Padding.Right;
+        var innerH = r.Height - Padding.Top - Padding.Bottom;
+        var sizes = items.Select(PreferredOf).ToList();
+        var controlMain = Horizontal ? ChildControlWidth : ChildControlHeight;
+        var controlCross = Horizontal ? ChildControlHeight : ChildControlWidth;
+        var expandMain = Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
+        var expandCross = Horizontal ? ChildForceExpandHeight : ChildForceExpandWidth;
+        var mainSpace = Horizontal ? innerW : innerH;
+        var crossSpace = Horizontal ? innerH : innerW;
+        var used = sizes.Sum(s => Horizontal ? s.X : s.Y) + Math.Max(0, items.Count - 1) * Spacing;
+        var extra = mainSpace - used;
+        var flex = items.Select(c => Flexible(c, Horizontal)).ToList();
+        var flexTotal = flex.Sum();
+        var mains = new float[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            mains[i] = Horizontal ? sizes[i].X : sizes[i].Y;
+            if (controlMain && extra > 0)
+            {
+                if (flexTotal > 0)
+                {
+                    mains[i] += extra * flex[i] / flexTotal;
+                }
+                else if (expandMain)
+                {
+                    mains[i] += extra / items.Count;
+                }
+            }
+        }
+        var total = mains.Sum() + Math.Max(0, items.Count - 1) * Spacing;
+        var h = (int)ChildAlignment % 3;
+        var v = (int)ChildAlignment / 3;
+        var align = Horizontal ? h : v;
+        var crossAlign = Horizontal ? v : h;
+        var cursor = (expandMain && !controlMain && items.Count > 0) ? 0 : align switch
+        {
+            0 => 0f,
+            1 => (mainSpace - total) / 2,
+            _ => mainSpace - total,
+        };
+        var gap = Spacing;
+        if (expandMain && !controlMain && items.Count > 0)
+        {
+            // Without size control, expanding spreads the children over the space.
+            gap = Spacing + (mainSpace - total) / items.Count;
+            cursor = gap / 2 - Spacing / 2;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var crossSize = controlCross && expandCross ? crossSpace : (Horizontal ? sizes[i].Y : sizes[i].X);
+            var crossPos = crossAlign switch
+            {
+                0 => 0f,
+                1 => (crossSpace - crossSize) / 2,
+                _ => crossSpace - crossSize,
+            };
+            if (Horizontal)
+            {
+                Place(items[i], Padding.Left + cursor, Padding.Top + crossPos, mains[i], crossSize, controlMain, controlCross);
+            }
+            else
+            {
+                Place(items[i], Padding.Left + crossPos, Padding.Top + cursor, crossSize, mains[i], controlCross, controlMain);
+            }
+            cursor += mains[i] + gap;
+        }
+    }
+}
+
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override bool Horizontal => true;
+}
+
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    protected override bool Horizontal => false;
+}
+
+/// <summary>Cells of one size, filled row by row, a fixed number of columns or as many as fit.</summary>
+public sealed class GridLayoutGroup : LayoutGroup
+{
+    public Vector2 CellSize { get; set; } = new(100, 100);
+
+    public Vector2 GridSpacing { get; set; }
+
+    /// <summary>0: as many as fit.</summary>
+    public int Columns { get; set; }
+
+    private int ColumnCount(float width)
+    {
+        if (Columns > 0)
+        {
+            return Columns;
+        }
+        var inner = width - Padding.Left - Padding.Right;
+        return Math.Max(1, (int)MathF.Floor((inner + GridSpacing.X) / (CellSize.X + GridSpacing.X)));
+    }
+
+    public override Vector2 Preferred()
+    {
+        var n = Items().Count;
+        var cols = ColumnCount(Transform.Rect.Width);
+        var rows = (n + cols - 1) / cols;
+        return new Vector2(
+            Padding.Left + Padding.Right + cols * CellSize.X + Math.Max(0, cols - 1) * GridSpacing.X,
+            Padding.Top + Padding.Bottom + rows * CellSize.Y + Math.Max(0, rows - 1) * GridSpacing.Y);
+    }
+
+    public override void Arrange()
+    {
+        var items = Items();
+        var r = Transform.Rect;
+        var cols = ColumnCount(r.Width);
+        var used = cols * CellSize.X + Math.Max(0, cols - 1) * GridSpacing.X;
+        var inner = r.Width - Padding.Left - Padding.Right;
+        var h = (int)ChildAlignment % 3;
+        var x0 = Padding.Left + (h == 0 ? 0 : h == 1 ? (inner - used) / 2 : inner - used);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var col = i % cols;
+            var row = i / cols;
+            Place(items[i], x0 + col * (CellSize.X + GridSpacing.X), Padding.Top + row * (CellSize.Y + GridSpacing.Y), CellSize.X, CellSize.Y, true, true);
+        }
+    }
+}
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}
+
+/// <summary>Sizes its own rectangle to what its text or layout group needs.</summary>
+public sealed class ContentSizeFitter : Behaviour
+{
+    public FitMode HorizontalFit { get; set; }
+
+    public FitMode VerticalFit { get; set; }
+
+    internal void Fit()
+    {
+        var t = Transform;
+        Vector2 preferred;
+        if (GameObject.GetComponent<LayoutGroup>() is { Enabled: true } g)
+        {
+            preferred = g.Preferred();
+        }
+        else if (GameObject.GetComponent<Text>() is { } text)
+        {
+            preferred = text.PreferredSize;
+        }
+        else
+        {
+            return;
+        }
+        var r = t.Rect;
+        float? w = HorizontalFit == FitMode.PreferredSize && MathF.Abs(r.Width - preferred.X) > 0.01f ? preferred.X : null;
+        float? h = VerticalFit == FitMode.PreferredSize && MathF.Abs(r.Height - preferred.Y) > 0.01f ? preferred.Y : null;
+        if (w is not null || h is not null)
+        {
+            t.SetSize(w, h);
+        }
+    }
+}
+
+/// <summary>The layout pass of a frame: sizes from the leaves up, then places from the top down.</summary>
+public static class Layout
+{
+    private static readonly ConditionalWeakTable<GameEngine, StrongBox<long>> LastRun = new();
+
+    internal static void Run(GameEngine engine)
+    {
+        var last = LastRun.GetOrCreateValue(engine);
+        if (last.Value == engine.Version)
+        {
+            return;
+        }
+        foreach (var root in engine.Scene.Roots.ToArray())
+        {
+            Rebuild(root.Transform);
+        }
+        last.Value = engine.Version;
+    }
+
+    /// <summary>Lays a subtree out at once.</summary>
+    public static void ForceRebuild(Transform root) => Rebuild(root);
+
+    private static void Rebuild(Transform root)
+    {
+        var order = new List<Component>();
+        Collect(root, order);
+        if (order.Count == 0)
+        {
+            return;
+        }
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] is ContentSizeFitter f)
+            {
+                f.Fit();
+            }
+        }
+        foreach (var c in order)
+        {
+            if (c is LayoutGroup g)
+            {
+                g.Arrange();
+            }
+            else if (c is ContentSizeFitter f)
+            {
+                f.Fit();
+            }
+        }
+    }
+
+    private static void Collect(Transform t, List<Component> order)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var c in go.Components)
+        {
+            if (c is LayoutGroup { Enabled: true } or ContentSizeFitter { Enabled: true })
+            {
+                order.Add(c);
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i), order);
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Mathematics;
+using Orvendel.Engine.Scenes;
+using SkiaSharp;
+
+namespace Orvendel.Engine.UI;
+
+/// <summary>
+/// Small sprites thrown out from a point: a burst at the start and an optional steady rate, falling under gravity
+/// and fading over their life. Drawn with the canvas it lies in, or at its own sorting order.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    private readonly List<Particle> particles = [];
+    private float time;
+    private float emitDebt;
+    private bool playing;
+
+    private struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public float Size;
+        public float Spin;
+        public float Angle;
+        public Color Color;
+        public int Sprite;
+    }
+
+    /// <summary>Seconds the system emits for.</summary>
+    public float Duration { get; set; } = 1;
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    public int Burst { get; set; } = 20;
+
+    /// <summary>Particles a second while emitting.</summary>
+    public float Rate { get; set; }
+
+    public float LifeMin { get; set; } = 0.6f;
+
+    public float LifeMax { get; set; } = 1.2f;
+
+    public float SpeedMin { get; set; } = 200;
+
+    public float SpeedMax { get; set; } = 600;
+
+    /// <summary>Direction of throw in degrees (90 up) and the spread around it.</summary>
+    public float Direction { get; set; } = 90;
+
+    public float Spread { get; set; } = 360;
+
+    public float SizeMin { get; set; } = 12;
+
+    public float SizeMax { get; set; } = 28;
+
+    public Vector2 Gravity { get; set; } = new(0, -900);
+
+    public float SpinMax { get; set; } = 360;
+
+    public List<Color> Colors { get; } = [Color.White];
+
+    public List<Sprite> Sprites { get; } = [];
+
+    /// <summary>Width and height of the area particles start in, around the pivot.</summary>
+    public Vector2 EmitArea { get; set; }
+
+    public bool IsPlaying => playing || particles.Count > 0;
+
+    public int AliveCount => particles.Count;
+
+    protected internal override void Start()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    public void Play()
+    {
+        playing = true;
+        time = 0;
+        emitDebt = 0;
+        for (var i = 0; i < Burst; i++)
+        {
+            Emit();
+        }
+        GameEngine.Current.MarkDirty();
+    }
+
+    public void Stop(bool clear = false)
+    {
+        playing = false;
+        if (clear)
+        {
+            particles.Clear();
+        }
+    }
+
+    private float Range(float a, float b) => a + (float)GameEngine.Current.Random.NextDouble() * (b - a);
+
+    private void Emit()
+    {
+        var angle = (Direction + Range(-Spread / 2, Spread / 2)) * MathUtil.Deg2Rad;
+        var speed = Range(SpeedMin, SpeedMax);
+        particles.Add(new Particle
+        {
+            Position = new Vector2(Range(-EmitArea.X / 2, EmitArea.X / 2), Range(-EmitArea.Y / 2, EmitArea.Y / 2)),
+            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+            Life = Range(LifeMin, LifeMax),
+            Size = Range(SizeMin, SizeMax),
+            Spin = Range(-SpinMax, SpinMax),
+            Angle = Range(0, 360),
+            Color = Colors.Count == 0 ? Color.White : Colors[GameEngine.Current.Random.Next(Colors.Count)],
+            Sprite = Sprites.Count == 0 ? -1 : GameEngine.Current.Random.Next(Sprites.Count),
+        });
+    }
+
+    protected internal override void Update()
+    {
+        var dt = GameEngine.Current.Time.DeltaTime;
+        if (playing)
+        {
+            time += dt;
+            if (Rate > 0)
+            {
+                emitDebt += Rate * dt;
+                while (emitDebt >= 1)
+                {
+                    emitDebt--;
+                    Emit();
+                }
+            }
+            if (time >= Duration)
+            {
+                if (Loop)
+                {
+                    time = 0;
+                }
+                else
+                {
+                    playing = false;
+                }
+            }
+        }
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Angle += p.Spin * dt;
+            particles[i] = p;
+        }
+        if (particles.Count > 0 || playing)
+        {
+            GameEngine.Current.MarkDirty();
+        }
+    }
+
+    internal void Draw(DrawContext ctx)
+    {
+        var canvas = ctx.Canvas;
+        canvas.SetMatrix(ctx.Matrix);
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var p in particles)
+        {
+            var fade = 1 - p.Age / p.Life;
+            canvas.Save();
+            canvas.Translate(p.Position.X, p.Position.Y);
+            canvas.RotateDegrees(p.Angle);
+            if (p.Sprite >= 0)
+            {
+                var s = Sprites[p.Sprite];
+                paint.Color = new SKColor(255, 255, 255, (byte)(255 * Math.Clamp(fade * ctx.Alpha * p.Color.A, 0, 1)));
+                paint.ColorFilter = SKColorFilter.CreateBlendMode(DrawContext.ToSk(p.Color with { A = 1 }), SKBlendMode.Modulate);
+                var half = p.Size / 2;
+                canvas.DrawImage(s.Image, new SKRect(-half, -half * s.Size.Y / s.Size.X, half, half * s.Size.Y / s.Size.X), new SKSamplingOptions(SKFilterMode.Linear), paint);
+            }
+            else
+            {
+                paint.ColorFilter = null;
+                paint.Color = DrawContext.ToSk(p.Color, fade * ctx.Alpha);
+                canvas.DrawRect(-p.Size / 2, -p.Size / 4, p.Size, p.Size / 2, paint);
+            }
+            canvas.Restore();
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Mathematics;
+using SkiaSharp;
+
+namespace Orvendel.Engine.UI;
+
+/// <summary>A label: wraps, aligns, can shrink to its box, understands colour tags, and draws its shadows and outlines.</summary>
+public sealed class Text : Graphic
+{
+    private string text = "";
+    private float fontSize = 42;
+    private string? font;
+    private bool bold;
+    private TextAnchor alignment = TextAnchor.MiddleCenter;
+    private bool wrap = true;
+    private bool bestFit;
+    private float minSize = 20;
+    private float lineSpacing = 1;
+
+    public Text()
+    {
+        Color = new Color(0.2f, 0.16f, 0.11f);
+        RaycastTarget = false;
+    }
+
+    private static void Dirty() => GameEngine.Current.MarkDirty();
+
+    public string Value
+    {
+        get => text;
+        set { text = value ?? ""; Dirty(); }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set { fontSize = value; Dirty(); }
+    }
+
+    /// <summary>The family name; the default family when empty.</summary>
+    public string? Font
+    {
+        get => font;
+        set { font = value; Dirty(); }
+    }
+
+    public bool Bold
+    {
+        get => bold;
+        set { bold = value; Dirty(); }
+    }
+
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set { alignment = value; Dirty(); }
+    }
+
+    public bool Wrap
+    {
+        get => wrap;
+        set { wrap = value; Dirty(); }
+    }
+
+    /// <summary>Shrinks the text, down to <see cref="MinSize"/>, until it fits its box.</summary>
+    public bool BestFit
+    {
+        get => bestFit;
+        set { bestFit = value; Dirty(); }
+    }
+
+    public float MinSize
+    {
+        get => minSize;
+        set { minSize = value; Dirty(); }
+    }
+
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set { lineSpacing = value; Dirty(); }
+    }
+
+    public bool RichText { get; set; } = true;
+
+    private TextSettings Settings(float width, float height) =>
+        new(text, font, bold, fontSize, width, height, alignment, wrap, bestFit, minSize, lineSpacing, RichText, Color.White);
+
+    /// <summary>The laid-out text in the current rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var r = Transform.Rect;
+            return GameEngine.Current.Renderer.Texts.Get(Settings(r.Width, r.Height));
+        }
+    }
+
+    /// <summary>The width the text takes on one line, and the height it takes wrapped at the current width.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var r = Transform.Rect;
+            var one = TextLayout.Build(new TextSettings(text, font, bold, fontSize, 100000, 100000, alignment, false, false, minSize, lineSpacing, RichText, Color.White));
+            var wrapped = wrap && r.Width > 0 ? TextLayout.Build(Settings(r.Width, 100000) with { BestFit = false }) : one;
+            return new Vector2(one.PreferredWidth, wrapped.PreferredHeight);
+        }
+    }
+
+    internal override void Draw(DrawContext ctx)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var r = Transform.Rect;
+        var layout = ctx.Texts.Get(Settings(r.Width, r.Height));
+        var canvas = ctx.Canvas;
+        canvas.SetMatrix(ctx.Matrix);
+        canvas.Translate(r.XMin, r.YMax);
+        canvas.Scale(1, -1);
+        foreach (var effect in GameObject.GetComponents<Shadow>())
+        {
+            if (!effect.Enabled)
+            {
+                continue;
+            }
+            foreach (var offset in effect.Offsets())
+            {
+                DrawRuns(ctx, layout, offset, effect.EffectColor);
+            }
+        }
+        DrawRuns(ctx, layout, Vector2.Zero, null);
+    }
+
+    private void DrawRuns(DrawContext ctx, TextLayout layout, Vector2 offset, Color? effect)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var run in layout.Runs)
+        {
+            var c = effect ?? (run.Color == Color.White ? Color : run.Color with { A = run.Color.A * Color.A });
+            paint.Color = ctx.Sk(c);
+            using var f = TextLayout.MakeFont(run.Face, run.Size, run.FakeBold);
+            f.Embolden = run.FakeBold;
+            ctx.Canvas.DrawText(run.Text, run.X + offset.X, run.Y - offset.Y, SKTextAlign.Left, f, paint);
+        }
+    }
+}
+
+/// <summary>A copy of the text behind it, moved and coloured.</summary>
+public class Shadow : Behaviour
+{
+    private Color effectColor = new(0, 0, 0, 0.5f);
+    private Vector2 effectDistance = new(1, -1);
+
+    public Color EffectColor
+    {
+        get => effectColor;
+        set { effectColor = value; GameEngine.Current.MarkDirty(); }
+    }
+
+    public Vector2 EffectDistance
+    {
+        get => effectDistance;
+        set { effectDistance = value; GameEngine.Current.MarkDirty(); }
+    }
+
+    internal virtual IEnumerable<Vector2> Offsets()
+    {
+        yield return effectDistance;
+    }
+}
+
+/// <summary>Copies of the text around it, as a rim.</summary>
+public sealed class Outline : Shadow
+{
+    internal override IEnumerable<Vector2> Offsets()
+    {
+        var d = EffectDistance;
+        yield return new Vector2(d.X, d.Y);
+        yield return new Vector2(-d.X, d.Y);
+        yield return new Vector2(d.X, -d.Y);
+        yield return new Vector2(-d.X, -d.Y);
+        yield return new Vector2(d.X, 0);
+        yield return new Vector2(-d.X, 0);
+        yield return new Vector2(0, d.Y);
+        yield return new Vector2(0, -d.Y);
+    }
+}
