@@ -118,6 +118,9 @@ public sealed class GameEngine : IDisposable
 
     internal bool InEndOfFrame { get; private set; }
 
+    /// <summary>A link handed over while running, by a second start of the application.</summary>
+    public event Action<string>? LinkReceived;
+
     public int FramesDrawn { get; private set; }
 
     /// <summary>Makes this engine the current one for the calling context.</summary>
@@ -211,6 +214,9 @@ public sealed class GameEngine : IDisposable
                     break;
                 case HostEventKind.Quit:
                     Quit();
+                    break;
+                case HostEventKind.Link:
+                    LinkReceived?.Invoke(e.Text);
                     break;
                 default:
                     Input.Feed(e);

@@ -1,0 +1,67 @@
+using Orvendel.Engine.Scenes;
+
+namespace Orvendel.Desktop;
+
+/// <summary>The log in the data folder, bounded: past its size it starts over, keeping one older file.</summary>
+internal sealed class FileLog : IDisposable
+{
+    private const long MaxBytes = 1 << 20;
+    private readonly string path;
+    private readonly object gate = new();
+    private StreamWriter? writer;
+
+    public FileLog(string folder)
+    {
+        path = Path.Combine(folder, "log.txt");
+        Open();
+    }
+
+    private void Open()
+    {
+        try
+        {
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writer = null;
+        }
+    }
+
+    public void Write(string message, string stack, LogLevel level)
+    {
+        lock (gate)
+        {
+            if (writer is null)
+            {
+                return;
+            }
+            try
+            {
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+                if (stack.Length > 0)
+                {
+                    writer.WriteLine(stack);
+                }
+                if (writer.BaseStream.Length > MaxBytes)
+                {
+                    writer.Dispose();
+                    File.Move(path, path + ".1", overwrite: true);
+                    Open();
+                }
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+}

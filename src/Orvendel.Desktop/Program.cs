@@ -1,0 +1,105 @@
+using Orvendel.Engine;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Platform;
+
+namespace Orvendel.Desktop;
+
+internal static class Program
+{
+    [STAThread]
+    private static int Main(string[] args)
+    {
+        var link = args.Length > 0 ? args[0] : "";
+        var data = DesktopPaths.DataFolder();
+        var writable = TryPrepare(data);
+        using var instance = SingleInstance.Acquire(data, link);
+        if (!instance.IsFirst)
+        {
+            return 0;
+        }
+        SdlHost host;
+        try
+        {
+            host = new SdlHost(data, DesktopPaths.ContentFolder(), link);
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"Orvendel Solitaire needs a display to open its window ({e.Message}).");
+            return 2;
+        }
+        using (host)
+        {
+            using var log = new FileLog(data);
+            using var engine = new GameEngine(host);
+            engine.Log.MessageLogged += log.Write;
+            if (!writable)
+            {
+                engine.Log.Error($"the data folder {data} cannot be written; progress will not be kept");
+            }
+            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}");
+            instance.Listen(l => host.Inject(new HostEvent(HostEventKind.Link, Text: l)));
+            using var signals = Signals.Install(host);
+            engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;
+            FirstScene.Load(engine);
+            Run(engine, host);
+        }
+        return 0;
+    }
+
+    private static void Run(GameEngine engine, SdlHost host)
+    {
+        var last = host.RealTime();
+        while (!engine.HasQuit)
+        {
+            var idle = engine.IdleSeconds();
+            var now = host.RealTime();
+            var wait = Math.Max(0, last + idle - now);
+            engine.Step(wait);
+            last = host.RealTime();
+        }
+    }
+
+    private static bool TryPrepare(string data)
+    {
+        try
+        {
+            Directory.CreateDirectory(data);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            var probe = Path.Combine(data, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A random id made once per installation.</summary>
+    private static string DeviceId(string data)
+    {
+        var path = Path.Combine(data, "device-id");
+        try
+        {
+            if (File.Exists(path))
+            {
+                var id = File.ReadAllText(path).Trim();
+                if (Guid.TryParse(id, out _))
+                {
+                    return id;
+                }
+            }
+            var made = Guid.NewGuid().ToString();
+            AtomicFile.WriteText(path, made);
+            return made;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
+    }
+}

@@ -1,0 +1,356 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Orvendel.Engine.Platform;
+using SDL;
+using static SDL.SDL3;
+
+namespace Orvendel.Desktop;
+
+/// <summary>The machine as SDL shows it: one resizable, high-density window, the mouse and touch, the keyboard, one audio device.</summary>
+internal sealed unsafe class SdlHost : IHost, IDisposable
+{
+    public const string Title = "Orvendel Solitaire";
+
+    private readonly SDL_Window* window;
+    private readonly ConcurrentQueue<HostEvent> injected = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private SDL_AudioStream* audio;
+    private GCHandle audioHandle;
+    private bool mouseDown;
+    private bool minimized;
+    private float[] mixBuffer = [];
+
+    public SdlHost(string dataFolder, string contentFolder, string launchLink)
+    {
+        DataFolder = dataFolder;
+        ContentFolder = contentFolder;
+        LaunchLink = launchLink;
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_APP_NAME, Title);
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            throw new NoDisplayException(SDL_GetError() ?? "no video");
+        }
+        var display = SDL_GetPrimaryDisplay();
+        SDL_Rect usable;
+        var height = 900;
+        if (SDL_GetDisplayUsableBounds(display, &usable))
+        {
+            height = (int)(usable.h * 0.9);
+        }
+        var width = height * 9 / 16;
+        window = SDL_CreateWindow(Title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (window == null)
+        {
+            throw new NoDisplayException(SDL_GetError() ?? "no window");
+        }
+        SDL_SetWindowMinimumSize(window, 360, 480);
+        var mode = SDL_GetCurrentDisplayMode(display);
+        RefreshRate = mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
+        SDL_StartTextInput(window);
+    }
+
+    public string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int w, h;
+            SDL_GetWindowSizeInPixels(window, &w, &h);
+            return (Math.Max(1, w), Math.Max(1, h));
+        }
+    }
+
+    public float RefreshRate { get; }
+
+    public string DataFolder { get; }
+
+    public string ContentFolder { get; }
+
+    public int SystemMemoryMb => SDL_GetSystemRAM();
+
+    public string Locale
+    {
+        get
+        {
+            var env = Environment.GetEnvironmentVariable("LANGUAGE") ?? Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LANG");
+            if (!string.IsNullOrEmpty(env) && env != "C" && env != "POSIX")
+            {
+                return env.Split('.', ':')[0].Replace('_', '-');
+            }
+            return System.Globalization.CultureInfo.CurrentUICulture.Name;
+        }
+    }
+
+    public (float Left, float Bottom, float Right, float Top) SafeArea => (0, 0, 0, 0);
+
+    public string LaunchLink { get; }
+
+    public double RealTime() => BootClock.Seconds(clock);
+
+    public DateTime LocalNow() => DateTime.Now;
+
+    /// <summary>A link handed over by a second start; arrives with the next frame.</summary>
+    public void Inject(HostEvent e) => injected.Enqueue(e);
+
+    /// <summary>Scale from window points (what SDL reports for the mouse) to pixels.</summary>
+    private float Density => Math.Max(0.5f, SDL_GetWindowPixelDensity(window));
+
+    public void PollEvents(List<HostEvent> events, double waitSeconds)
+    {
+        while (injected.TryDequeue(out var i))
+        {
+            events.Add(i);
+        }
+        SDL_Event e;
+        var got = events.Count == 0 && waitSeconds > 0.0005
+            ? SDL_WaitEventTimeout(&e, (int)Math.Ceiling(waitSeconds * 1000))
+            : SDL_PollEvent(&e);
+        while (got)
+        {
+            Translate(e, events);
+            got = SDL_PollEvent(&e);
+        }
+    }
+
+    private Vector2 Point(float x, float y)
+    {
+        var d = Density;
+        var (_, h) = PixelSize;
+        return new Vector2(x * d, h - y * d);
+    }
+
+    private void Translate(SDL_Event e, List<HostEvent> events)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                events.Add(new HostEvent(HostEventKind.Quit));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == 1:
+                mouseDown = true;
+                events.Add(new HostEvent(HostEventKind.PointerDown, 0, Point(e.button.x, e.button.y)));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == 1:
+                mouseDown = false;
+                events.Add(new HostEvent(HostEventKind.PointerUp, 0, Point(e.button.x, e.button.y)));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                events.Add(new HostEvent(HostEventKind.PointerMove, 0, Point(e.motion.x, e.motion.y), Pressed: mouseDown));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                events.Add(new HostEvent(HostEventKind.Wheel, 0, Point(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y)));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                {
+                    var (w, h) = PixelSize;
+                    var p = new Vector2(e.tfinger.x * w, h - e.tfinger.y * h);
+                    var id = 1 + (int)((ulong)e.tfinger.fingerID % 1000);
+                    var kind = (SDL_EventType)e.type switch
+                    {
+                        SDL_EventType.SDL_EVENT_FINGER_DOWN => HostEventKind.PointerDown,
+                        SDL_EventType.SDL_EVENT_FINGER_MOTION => HostEventKind.PointerMove,
+                        _ => HostEventKind.PointerUp,
+                    };
+                    events.Add(new HostEvent(kind, id, p));
+                    break;
+                }
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                events.Add(new HostEvent(HostEventKind.Key, Text: KeyName(e.key.key), Pressed: true));
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                events.Add(new HostEvent(HostEventKind.TextInput, Text: Marshal.PtrToStringUTF8((IntPtr)e.text.text) ?? ""));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                events.Add(new HostEvent(HostEventKind.Resized));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                if (!minimized)
+                {
+                    minimized = true;
+                    events.Add(new HostEvent(HostEventKind.Minimized));
+                }
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                if (minimized)
+                {
+                    minimized = false;
+                    events.Add(new HostEvent(HostEventKind.Restored));
+                }
+                events.Add(new HostEvent(HostEventKind.Resized));
+                break;
+        }
+    }
+
+    private static string KeyName(SDL_Keycode key) => key switch
+    {
+        SDL_Keycode.SDLK_ESCAPE => "Escape",
+        SDL_Keycode.SDLK_AC_BACK => "Escape",
+        SDL_Keycode.SDLK_RETURN => "Return",
+        SDL_Keycode.SDLK_BACKSPACE => "Backspace",
+        SDL_Keycode.SDLK_SPACE => "Space",
+        SDL_Keycode.SDLK_F12 => "F12",
+        _ => key.ToString().Replace("SDLK_", "", StringComparison.Ordinal),
+    };
+
+    public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes)
+    {
+        var surface = SDL_GetWindowSurface(window);
+        if (surface == null)
+        {
+            return;
+        }
+        var w = Math.Min(width, surface->w);
+        var h = Math.Min(height, surface->h);
+        SDL_LockSurface(surface);
+        fixed (byte* src = pixels)
+        {
+            if (surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888)
+            {
+                // BGRA bytes in memory are these formats on a little-endian machine: copy row by row.
+                for (var y = 0; y < h; y++)
+                {
+                    Buffer.MemoryCopy(src + y * rowBytes, (byte*)surface->pixels + y * surface->pitch, surface->pitch, w * 4);
+                }
+            }
+            else
+            {
+                SDL_ConvertPixels(w, h, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (IntPtr)src, rowBytes, surface->format, surface->pixels, surface->pitch);
+            }
+        }
+        SDL_UnlockSurface(surface);
+        SDL_UpdateWindowSurface(window);
+    }
+
+    public void StartAudio(IAudioSource source)
+    {
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            throw new InvalidOperationException(SDL_GetError() ?? "no audio");
+        }
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = source.SampleRate };
+        audioHandle = GCHandle.Alloc(new AudioFeed(source, this));
+        audio = SDL_OpenAudioDeviceStream((SDL_AudioDeviceID)0xFFFFFFFFu, &spec, &Feed, GCHandle.ToIntPtr(audioHandle));
+        if (audio == null)
+        {
+            audioHandle.Free();
+            throw new InvalidOperationException(SDL_GetError() ?? "no audio device");
+        }
+        SDL_ResumeAudioStreamDevice(audio);
+    }
+
+    private sealed record AudioFeed(IAudioSource Source, SdlHost Host);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void Feed(IntPtr user, SDL_AudioStream* stream, int additional, int total)
+    {
+        if (additional <= 0 || GCHandle.FromIntPtr(user).Target is not AudioFeed feed)
+        {
+            return;
+        }
+        var floats = additional / sizeof(float);
+        var host = feed.Host;
+        if (host.mixBuffer.Length < floats)
+        {
+            host.mixBuffer = new float[floats];
+        }
+        var span = host.mixBuffer.AsSpan(0, floats);
+        try
+        {
+            feed.Source.Mix(span);
+        }
+        catch
+        {
+            span.Clear();
+        }
+        fixed (float* p = span)
+        {
+            SDL_PutAudioStreamData(stream, (IntPtr)p, floats * sizeof(float));
+        }
+    }
+
+    public string GetClipboard() => SDL_GetClipboardText() ?? "";
+
+    public void SetClipboard(string text) => SDL_SetClipboardText(text);
+
+    /// <summary>Links the game may open: https, mail, and the pages shipped with it.</summary>
+    public static bool IsAllowedLink(string url, string contentFolder)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+        if (uri.Scheme is "https" or "mailto")
+        {
+            return true;
+        }
+        if (uri.IsFile)
+        {
+            var pages = Path.GetFullPath(Path.Combine(contentFolder, "pages")) + Path.DirectorySeparatorChar;
+            return Path.GetFullPath(uri.LocalPath).StartsWith(pages, StringComparison.Ordinal) && File.Exists(uri.LocalPath);
+        }
+        return false;
+    }
+
+    public bool OpenUrl(string url) => IsAllowedLink(url, ContentFolder) && SDL_OpenURL(url);
+
+    public void PickImage(Action<string?, string?> done)
+    {
+        var handle = GCHandle.Alloc(done);
+        var name = Marshal.StringToCoTaskMemUTF8("Pictures");
+        var pattern = Marshal.StringToCoTaskMemUTF8("jpg;jpeg;png;webp;bmp;gif");
+        var filter = (SDL_DialogFileFilter*)Marshal.AllocHGlobal(sizeof(SDL_DialogFileFilter));
+        filter->name = (byte*)name;
+        filter->pattern = (byte*)pattern;
+        SDL_ShowOpenFileDialog(&Picked, GCHandle.ToIntPtr(handle), window, filter, 1, (byte*)null, false);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void Picked(IntPtr user, byte** files, int filter)
+    {
+        var handle = GCHandle.FromIntPtr(user);
+        var done = (Action<string?, string?>)handle.Target!;
+        handle.Free();
+        if (files == null)
+        {
+            done(null, SDL_GetError() ?? "no file dialog");
+            return;
+        }
+        done(files[0] == null ? null : Marshal.PtrToStringUTF8((IntPtr)files[0]), null);
+    }
+
+    public void SendToBackground() => SDL_MinimizeWindow(window);
+
+    public void RequestQuit() => Inject(new HostEvent(HostEventKind.Quit));
+
+    public void Notify(int id, string title, string message, bool remove)
+    {
+        // The desktop has no local notifications of the game's kind.
+    }
+
+    public void Dispose()
+    {
+        if (audio != null)
+        {
+            SDL_DestroyAudioStream(audio);
+            audio = null;
+            audioHandle.Free();
+        }
+        SDL_DestroyWindow(window);
+        SDL_Quit();
+    }
+}
+
+internal sealed class NoDisplayException(string message) : Exception(message);

@@ -1,0 +1,316 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Xml.Linq;
+using Orvendel.Engine.Content;
+
+namespace Orvendel.Packer;
+
+/// <summary>
+/// Packs content/ into bundles: vector art becomes pictures, templates are expanded and checked, the rest is copied.
+/// Bundles are made in parallel, and only those whose sources changed.
+/// </summary>
+internal sealed class Packer(string contentDir, string outDir, bool force)
+{
+    private static readonly HashSet<string> Skipped = new(StringComparer.OrdinalIgnoreCase) { "slices.json", "styles.xml", "aliases.txt", "README.md", ".gitkeep" };
+
+    private readonly ConcurrentBag<string> errors = [];
+
+    public IReadOnlyCollection<string> Errors => errors;
+
+    public int Built { get; private set; }
+
+    public int Skipped2 { get; private set; }
+
+    private sealed record Entry(string Name, Func<byte[]> Make, string Source);
+
+    public int Run()
+    {
+        RegisterComponents();
+        var plan = PackPlan.Read(Path.Combine(contentDir, "pack.json"));
+        Directory.CreateDirectory(outDir);
+        var templateRoot = Path.Combine(contentDir, "templates");
+        var styleErrors = new List<string>();
+        var styles = TemplateExpander.ReadStyles(Path.Combine(templateRoot, "styles.xml"), styleErrors);
+        foreach (var e in styleErrors)
+        {
+            errors.Add(e);
+        }
+        var entries = plan.Bundles.ToDictionary(b => b.Bundle, b => Collect(b, templateRoot, styles));
+        var allNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var list in entries.Values)
+        {
+            foreach (var e in list)
+            {
+                allNames.Add(e.Name);
+                allNames.Add(Path.GetFileName(e.Name));
+            }
+        }
+        var built = 0;
+        var skipped = 0;
+        Parallel.ForEach(plan.Bundles, b =>
+        {
+            var list = entries[b.Bundle];
+            var stamp = Stamp(b, list);
+            var target = Path.Combine(outDir, b.Bundle);
+            var stampFile = target + ".stamp";
+            if (!force && File.Exists(target) && File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp)
+            {
+                Interlocked.Increment(ref skipped);
+                return;
+            }
+            if (Write(b.Bundle, list, target, allNames))
+            {
+                File.WriteAllText(stampFile, stamp);
+                Interlocked.Increment(ref built);
+            }
+            else if (File.Exists(stampFile))
+            {
+                File.Delete(stampFile);
+            }
+        });
+        Built = built;
+        Skipped2 = skipped;
+        foreach (var e in errors.OrderBy(x => x, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine(e);
+        }
+        return errors.IsEmpty ? 0 : 1;
+    }
+
+    /// <summary>Templates may name the components of every project of the game, and only those.</summary>
+    private static void RegisterComponents()
+    {
+        var dir = AppContext.BaseDirectory;
+        foreach (var dll in Directory.GetFiles(dir, "*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(dll);
+            if (name.StartsWith("Orvendel.", StringComparison.Ordinal) || name == "Quillmoor")
+            {
+                ComponentTypes.Register(Assembly.LoadFrom(dll));
+            }
+        }
+    }
+
+    private List<Entry> Collect(PackBundle bundle, string templateRoot, Dictionary<string, XElement> styles)
+    {
+        var list = new List<Entry>();
+        foreach (var part in bundle.Parts)
+        {
+            var from = Path.Combine(contentDir, part.From);
+            if (part.Fonts)
+            {
+                foreach (var (name, bytes) in InterFont.Files())
+                {
+                    list.Add(new Entry(Join(part.To, name), () => bytes, "font:" + name));
+                }
+                list.Add(new Entry(Join(part.To, "Inter-LICENSE.txt"), () => Encoding.UTF8.GetBytes(InterLicence.Notice), "font:licence"));
+            }
+            if (!Directory.Exists(from))
+            {
+                if (!part.Fonts)
+                {
+                    errors.Add($"{bundle.Bundle}: no folder content/{part.From}");
+                }
+                continue;
+            }
+            var slices = ReadSlices(from);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var rel = Path.GetRelativePath(from, file).Replace('\\', '/');
+                if (part.Exclude.Any(x => rel.StartsWith(x, StringComparison.Ordinal)) || Skipped.Contains(Path.GetFileName(rel)))
+                {
+                    continue;
+                }
+                var ext = Path.GetExtension(rel).ToLowerInvariant();
+                if (ext == ".svg")
+                {
+                    var name = Join(part.To, Path.ChangeExtension(rel, ".png"));
+                    var scale = part.Scale;
+                    list.Add(new Entry(name, () => SvgRender.ToPng(file, scale), file));
+                    var info = new Dictionary<string, object> { ["ppu"] = scale };
+                    if (slices.TryGetValue(rel, out var border))
+                    {
+                        info["border"] = border;
+                    }
+                    spriteInfo[(bundle.Bundle, name)] = info;
+                }
+                else if (ext == ".xml" && IsTemplate(file))
+                {
+                    var name = Join(part.To, rel);
+                    list.Add(new Entry(name, () => ExpandTemplate(file, templateRoot, styles), file));
+                }
+                else
+                {
+                    list.Add(new Entry(Join(part.To, rel), () => File.ReadAllBytes(file), file));
+                }
+            }
+            foreach (var alias in Directory.EnumerateFiles(from, "aliases.txt", SearchOption.AllDirectories))
+            {
+                var dir = Path.GetDirectoryName(Path.GetRelativePath(from, alias))!.Replace('\\', '/');
+                foreach (var line in File.ReadAllLines(alias))
+                {
+                    var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
+                    if (parts.Length != 2 || parts[0].Length == 0)
+                    {
+                        continue;
+                    }
+                    var source = Path.Combine(from, dir, parts[1]);
+                    if (!File.Exists(source))
+                    {
+                        errors.Add($"{alias}: \"{parts[1]}\" does not exist");
+                        continue;
+                    }
+                    list.Add(new Entry(Join(part.To, Path.Combine(dir, parts[0]).Replace('\\', '/')), () => File.ReadAllBytes(source), source));
+                }
+            }
+        }
+        return list;
+    }
+
+    private readonly ConcurrentDictionary<(string Bundle, string Name), Dictionary<string, object>> spriteInfo = new();
+
+    private static Dictionary<string, float[]> ReadSlices(string folder)
+    {
+        var map = new Dictionary<string, float[]>(StringComparer.Ordinal);
+        foreach (var f in Directory.EnumerateFiles(folder, "slices.json", SearchOption.AllDirectories))
+        {
+            var dir = Path.GetRelativePath(folder, Path.GetDirectoryName(f)!).Replace('\\', '/');
+            var table = JsonSerializer.Deserialize<Dictionary<string, float[]>>(File.ReadAllText(f)) ?? [];
+            foreach (var (k, v) in table)
+            {
+                map[dir == "." ? k : dir + "/" + k] = v;
+            }
+        }
+        return map;
+    }
+
+    private static bool IsTemplate(string file)
+    {
+        using var r = new StreamReader(file);
+        var head = new char[512];
+        var n = r.Read(head, 0, head.Length);
+        var text = new string(head, 0, n).TrimStart('\uFEFF', ' ', '\n', '\r', '\t');
+        return text.StartsWith("<object", StringComparison.Ordinal) || (text.StartsWith("<?xml", StringComparison.Ordinal) && text.Contains("<object", StringComparison.Ordinal));
+    }
+
+    private readonly ConcurrentDictionary<string, List<Template.Problem>> templateProblems = new();
+
+    private byte[] ExpandTemplate(string file, string templateRoot, Dictionary<string, XElement> styles)
+    {
+        var expander = new TemplateExpander(templateRoot, styles);
+        var doc = expander.Expand(file);
+        foreach (var e in expander.Errors)
+        {
+            errors.Add(e);
+        }
+        var text = doc.ToString(SaveOptions.DisableFormatting);
+        var problems = new List<Template.Problem>();
+        var template = Template.Parse(file, text, problems);
+        templateProblems[file] = problems;
+        foreach (var p in problems)
+        {
+            errors.Add($"{file}: {p}");
+        }
+        pendingAssetChecks[file] = template;
+        return Encoding.UTF8.GetBytes(text);
+    }
+
+    private readonly ConcurrentDictionary<string, Template> pendingAssetChecks = new();
+
+    private static string Join(string to, string rel) => string.IsNullOrEmpty(to) ? rel : to.TrimEnd('/') + "/" + rel;
+
+    private string Stamp(PackBundle b, List<Entry> list)
+    {
+        var sb = new StringBuilder();
+        sb.Append(File.GetLastWriteTimeUtc(typeof(Packer).Assembly.Location).Ticks).Append('\n');
+        sb.Append(JsonSerializer.Serialize(b)).Append('\n');
+        foreach (var t in Directory.EnumerateFiles(Path.Combine(contentDir, "templates"), "*.xml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            sb.Append(t).Append(File.GetLastWriteTimeUtc(t).Ticks).Append('\n');
+        }
+        foreach (var e in list)
+        {
+            sb.Append(e.Name).Append('|').Append(e.Source);
+            if (File.Exists(e.Source))
+            {
+                var fi = new FileInfo(e.Source);
+                sb.Append('|').Append(fi.Length).Append('|').Append(fi.LastWriteTimeUtc.Ticks);
+            }
+            sb.Append('\n');
+        }
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString())));
+    }
+
+    private bool Write(string bundleName, List<Entry> list, string target, HashSet<string> allNames)
+    {
+        var made = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
+        var ok = true;
+        Parallel.ForEach(list, e =>
+        {
+            try
+            {
+                made[e.Name] = e.Make();
+            }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or System.Xml.XmlException or FormatException)
+            {
+                errors.Add($"{e.Source}: {ex.Message}");
+                ok = false;
+            }
+        });
+        foreach (var e in list)
+        {
+            if (pendingAssetChecks.TryRemove(e.Source, out var template))
+            {
+                foreach (var (line, type, raw) in template.Values())
+                {
+                    if (!ValueParser.IsAssetType(type) || raw.Length == 0)
+                    {
+                        continue;
+                    }
+                    foreach (var name in raw.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        if (!allNames.Contains(name))
+                        {
+                            errors.Add($"{e.Source}: line {line}: no asset \"{name}\"");
+                            ok = false;
+                        }
+                    }
+                }
+                if (templateProblems.TryGetValue(e.Source, out var problems) && problems.Count > 0)
+                {
+                    ok = false;
+                }
+            }
+        }
+        if (!ok)
+        {
+            return false;
+        }
+        var tmp = target + ".tmp";
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write))
+        using (var zip = new ZipArchive(fs, ZipArchiveMode.Create))
+        {
+            foreach (var e in list)
+            {
+                var level = Path.GetExtension(e.Name) is ".png" or ".jpg" or ".webp" ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+                var entry = zip.CreateEntry(e.Name, level);
+                entry.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var s = entry.Open();
+                s.Write(made[e.Name]);
+            }
+            var sprites = spriteInfo.Where(p => p.Key.Bundle == bundleName).ToDictionary(p => p.Key.Name, p => p.Value);
+            if (sprites.Count > 0)
+            {
+                var entry = zip.CreateEntry(AssetBundle.SpriteTable);
+                using var s = entry.Open();
+                JsonSerializer.Serialize(s, sprites);
+            }
+        }
+        File.Move(tmp, target, overwrite: true);
+        return true;
+    }
+}
