@@ -211,12 +211,12 @@ public static class Catalogue
     private static void Trail(Score s)
     {
         var r = s.Random;
-        s.Whoosh(0, 0.6, 0.4, 1100, 3800, 0.5);
+        s.Whoosh(0, 0.6, 0.3, 1100, 3800, 0.5);
         const int glints = 18;
         for (var i = 0; i < glints; i++)
         {
             var degree = 19 - i * 7 / (glints - 1) + (int)(r.Next() % 2);
-            s.Sparkle(i * 0.03 + r.Range(0, 0.012), P(degree), 0.35 * Score.Hump(i + 0.5, glints, 0.4), 0.1);
+            s.Sparkle(i * 0.03 + r.Range(0, 0.012), P(degree), 0.5 * Score.Hump(i + 0.5, glints, 0.4), 0.1);
         }
     }
 

@@ -71,7 +71,9 @@ public sealed class Score(double seconds, Rng random)
     public void Noise(double at, double duration, Func<double, double> envelope, Func<double, double> centre, double q)
     {
         var band = new Biquad();
+        // Two low-pass stages take the hiss off the top: these are soft sounds, heard often.
         var soften = Biquad.LowPass(7000);
+        var softer = Biquad.LowPass(9000);
         var f = centre(0);
         Place(at, duration, (i, t) =>
         {
@@ -82,7 +84,7 @@ public sealed class Score(double seconds, Rng random)
             }
             var share = Math.PI / 2 * (f / q) / (Rate / 2.0);
             var y = band.Process(random.Noise()) / Math.Sqrt(share / 3);
-            return envelope(t) * soften.Process(y);
+            return envelope(t) * softer.Process(soften.Process(y));
         });
     }
 
