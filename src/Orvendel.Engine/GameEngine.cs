@@ -49,6 +49,7 @@ public sealed class GameEngine : IDisposable
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
+        Assets.RegisterFonts();
         Audio.Open();
         Log.MessageLogged += (message, stack, level) =>
         {

@@ -134,6 +134,34 @@ public sealed class AssetRegistry
         return null;
     }
 
+    /// <summary>Registers the typefaces shipped in the built-in resources' "fonts" folder; "X-Regular" is also "X".</summary>
+    public void RegisterFonts()
+    {
+        var res = Resources;
+        if (res is null)
+        {
+            return;
+        }
+        foreach (var n in res.AssetNames)
+        {
+            if (!n.StartsWith("fonts/", StringComparison.OrdinalIgnoreCase) || !(n.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || n.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+            {
+                continue;
+            }
+            var face = res.LoadAsset<SkiaSharp.SKTypeface>(n);
+            if (face is null)
+            {
+                continue;
+            }
+            var name = Path.GetFileNameWithoutExtension(n);
+            Fonts.Register(name, face);
+            if (name.EndsWith("-Regular", StringComparison.Ordinal))
+            {
+                Fonts.Register(name[..^"-Regular".Length], face);
+            }
+        }
+    }
+
     /// <summary>The plain lookup: the first loaded bundle that has the name, then the built-in resources.</summary>
     public T? Find<T>(string name) where T : class
     {
