@@ -27,8 +27,27 @@ public static class CardFaces
             var ink = SuitShapes.IsRed(suit) ? set.RedInk : set.BlackInk;
             output.Write($"{set.Textures}/{suit}_s.svg", SmallSuit(suit, ink));
             output.Write($"{set.Textures}/{suit}.svg", BigSuit(suit, ink));
+            foreach (var rank in Enum.GetValues<CourtRank>())
+            {
+                output.Write($"{set.Textures}/{suit}_{CourtLetter(rank)}.svg", CourtFigure.Draw(CourtStyles.For(suit, rank)));
+            }
+        }
+
+        foreach (var red in new[] { false, true })
+        {
+            foreach (var rank in Enum.GetValues<CourtRank>())
+            {
+                output.Write($"{set.Textures}/{(red ? "red" : "black")}_{CourtLetter(rank)}.svg", CourtFigure.Draw(CourtStyles.Common(red, rank)));
+            }
         }
     }
+
+    public static char CourtLetter(CourtRank rank) => rank switch
+    {
+        CourtRank.Jack => 'j',
+        CourtRank.Queen => 'q',
+        _ => 'k',
+    };
 
     /// <summary>The outline of the ivory body, inset so that its soft shadow stays inside the 165 x 229 picture.</summary>
     public static (double X, double Y, double W, double H) BodyRect => (1.5, 1, FaceLayout.CardWidth - 3, FaceLayout.CardHeight - 4);
@@ -43,7 +62,7 @@ public static class CardFaces
             + Rect(x + 0.4, y + 0.4, w - 0.8, h - 0.8, r - 0.4, Stroke(Palette.Black, 0.8, 0.2));
         if (court)
         {
-            body += Path(CourtFrame(inset: -3.5), Stroke(Palette.Brass, 1.1, 0.9));
+            body += Path(CourtFrame(inset: -2.6), Stroke(Palette.Brass, 1.1, 0.9));
         }
 
         return Document(FaceLayout.CardWidth, FaceLayout.CardHeight, defs, body);
@@ -68,7 +87,7 @@ public static class CardFaces
     {
         var f = FaceLayout.CourtFigure;
         return CourtPanelPath(f.Left + inset, f.Top + inset, f.Width - 2 * inset, f.Height - 2 * inset,
-            FaceLayout.NotchWidth - 2 * inset, FaceLayout.NotchHeight - 2 * inset, 7 - inset * 0.6);
+            FaceLayout.NotchWidth, FaceLayout.NotchHeight, 7 - inset);
     }
 
     public static string CourtPanelPath(double x, double y, double w, double h, double notchW, double notchH, double r)
@@ -98,11 +117,10 @@ public static class CardFaces
 
     /// <summary>The glyph's strokes, centred on x = centreX, with its cap line at y = top.</summary>
     public static string GlyphArt(Glyph glyph, string ink, double centreX, double top, double scale,
-        double weight = RankGlyphs.Weight, double opacity = 1)
+        double weight = RankGlyphs.Weight)
     {
         var strokes = string.Concat(glyph.Strokes.Select(d =>
-            Path(d, $"fill=\"none\" stroke=\"{ink}\" stroke-width=\"{N(weight)}\" stroke-linejoin=\"miter\" stroke-miterlimit=\"12\" stroke-linecap=\"butt\"" +
-                (opacity < 1 ? $" stroke-opacity=\"{N(opacity)}\"" : ""))));
+            Path(d, $"fill=\"none\" stroke=\"{ink}\" stroke-width=\"{N(weight)}\" stroke-linejoin=\"miter\" stroke-miterlimit=\"12\" stroke-linecap=\"butt\"")));
         return Group(Translate(centreX - glyph.Width * scale / 2, top) + " " + Scale(scale), Clipped("glyph", strokes));
     }
 
