@@ -69,10 +69,16 @@ public static class Attributes
                 Stem(art, hx, hy, hy - 48);
                 Leaf(art, hx, hy - 22, 1);
                 Leaf(art, hx, hy - 34, -1);
-                art.Append(Circle(hx, hy - 56, 10, Inked1(Palette.Red)));
-                art.Append(Path(new PathBuilder().Arc(hx, hy - 56, 6.5, 200, 430), Stroke(Palette.RedDark, 1.3)));
-                art.Append(Path(new PathBuilder().Arc(hx + 0.5, hy - 56.5, 3.2, 20, 300), Stroke(Palette.RedDark, 1.2)));
-                art.Append(Path(new PathBuilder().M(hx - 10, hy - 54).Q(hx, hy - 47, hx + 10, hy - 54), Stroke(Palette.RedDark, 1.1)));
+                // Five outer petals round a cupped centre.
+                for (var i = 0; i < 5; i++)
+                {
+                    var (px, py) = PathBuilder.Point(hx, hy - 56, 5.5, 5.5, i * 72 - 90);
+                    art.Append(Circle(px, py, 5.6, Inked1(Palette.Red)));
+                }
+
+                art.Append(Circle(hx, hy - 56, 5.2, Inked(Palette.RedDark, Ink, 0.9)));
+                art.Append(Path(new PathBuilder().M(hx - 3.6, hy - 55).Q(hx, hy - 61, hx + 3.6, hy - 55), Stroke(Palette.Red, 1.3)));
+                art.Append(Path(new PathBuilder().M(hx - 2, hy - 53.5).Q(hx, hy - 51.5, hx + 2, hy - 53.5), Stroke(Palette.Red, 1)));
                 break;
 
             case Attribute.Tulip:

@@ -444,13 +444,33 @@ public sealed class CourtFigure
         }
     }
 
+    /// <summary>The free hand rests in front of the body.</summary>
     private void LeftArm()
     {
-        var (hx, hy) = (_a - 28.0, _s + 46);
-        Tube(new PathBuilder().M(_a - 54, _s + 16).Q(_a - 56, hy - 10, hx - 4, hy + 2), 17, "url(#robe)");
-        Tube(new PathBuilder().M(hx - 8, hy + 4.5).L(hx - 2, hy + 0.5), 17, Cuff);
-        Add(Rect(hx - 3, hy - 6, 12, 11, 4.5, Ink1(Palette.Skin)));
-        Add(Path(new PathBuilder().M(hx + 1, hy - 2.5).L(hx + 7, hy - 2.5).M(hx + 1, hy + 1).L(hx + 7, hy + 1), Stroke(Ink, 0.7, 0.7)));
+        var (hx, hy) = (_a - 26.0, _s + 47);
+        Arm(_a - 52, _s + 12, _a - 64, hy - 2, hx, hy);
+        Fist(hx, hy, -1);
+    }
+
+    /// <summary>A sleeve from the shoulder, bent at the elbow, to a cuff at the wrist just short of the fist, the
+    /// cuff lying across the sleeve's last direction.</summary>
+    private void Arm(double shoulderX, double shoulderY, double elbowX, double elbowY, double handX, double handY)
+    {
+        var dx = handX - elbowX;
+        var dy = handY - elbowY;
+        var length = Math.Sqrt(dx * dx + dy * dy);
+        var (ux, uy) = (dx / length, dy / length);
+        var (wx, wy) = (handX - ux * 5, handY - uy * 5);
+        Tube(new PathBuilder().M(shoulderX, shoulderY).Q(elbowX, elbowY, wx, wy), 16, "url(#robe)");
+        Tube(new PathBuilder().M(wx - ux * 6, wy - uy * 6).L(wx, wy), 16, Cuff);
+    }
+
+    /// <summary>A fist seen from the front, knuckles towards the side given by direction (-1 left, 1 right).</summary>
+    private void Fist(double x, double y, int direction)
+    {
+        Add(Rect(x - 6, y - 5.5, 12, 11, 4.5, Ink1(Palette.Skin)));
+        var k = x + direction * 0.5;
+        Add(Path(new PathBuilder().M(k - 3.5, y - 1.8).L(k + 3.5, y - 1.8).M(k - 3.5, y + 1.8).L(k + 3.5, y + 1.8), Stroke(Ink, 0.7, 0.7)));
     }
 
     /// <summary>Cuffs take the trim colour, or brass where the trim is ink, which would read as a hole.</summary>
@@ -465,12 +485,8 @@ public sealed class CourtFigure
     private void HeldAttribute()
     {
         var (hx, hy) = Hand;
-        Tube(new PathBuilder().M(_a + 52, _s + 12).Q(_a + 58, hy - 4, hx + 5, hy + 4), 17, "url(#robe)");
-        Tube(new PathBuilder().M(hx + 10, hy + 6).L(hx + 3, hy + 3), 17, Cuff);
-
+        Arm(_a + 52, _s + 12, _a + 62, hy - 2, hx, hy);
         Attributes.Draw(_art, _style, hx, hy);
-
-        Add(Rect(hx - 6, hy - 5.5, 12, 11, 4.5, Ink1(Palette.Skin)));
-        Add(Path(new PathBuilder().M(hx - 6, hy - 1.8).L(hx - 1, hy - 1.8).M(hx - 6, hy + 1.8).L(hx - 1, hy + 1.8), Stroke(Ink, 0.7, 0.7)));
+        Fist(hx, hy, 1);
     }
 }

@@ -20,7 +20,7 @@ public static class FaceLayout
     public const double CardHeight = 229;
     public const double CornerRadius = 12;
 
-    public static readonly Placement Number = new(4, 5, 44, 36);
+    public static readonly Placement Number = new(3, 4, 46, 38);
     public static readonly Placement SmallSuit = new(16, 42, 20, 20);
     public static readonly Placement BigSuit = new(22.5, 86, 120, 120);
     public static readonly Placement CourtFigure = new(8, 8, 149, 213);
@@ -30,6 +30,6 @@ public static class FaceLayout
     public const double NotchHeight = 58;
 
     /// <summary>The rank's ink height inside its picture; the rest is room for antialiasing.</summary>
-    public const double RankHeight = 34;
+    public const double RankHeight = 36;
     public const double SmallSuitSize = 19;
 }

@@ -6,6 +6,7 @@ var root = args.Length > 0 ? args[0] : FindRoot(AppContext.BaseDirectory);
 var output = new ArtOutput(root);
 var classic = new FrontSet(1, Palette.Red, Palette.Black);
 CardFaces.Write(output, classic);
+LayoutDoc.Write(output, classic);
 CardBack.Write(output, new BackStyle(1, Palette.Navy, Palette.NavyLight, Palette.Brass, Palette.BrassLight));
 Table.Write(output, new TableStyle(1, Palette.FeltCentre, Palette.FeltEdge, Seed: 1));
 PileOutlines.Write(output);
