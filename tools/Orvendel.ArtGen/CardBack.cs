@@ -52,7 +52,6 @@ public static class CardBack
 
     private static string Rosette(double cx, double cy, BackStyle s)
     {
-        var ink = Stroke(s.Ornament, 0.8);
         var art = Circle(cx, cy, 36, $"fill=\"{s.Field}\" stroke=\"url(#brass)\" stroke-width=\"1.6\"")
             + Circle(cx, cy, 32.5, Stroke(s.Ornament, 0.6, 0.8));
         // Sixteen pointed petals in two rings, then an eight-point star and a jewelled centre.
@@ -81,7 +80,7 @@ public static class CardBack
 
         art += Path(star.Z(), $"fill=\"{s.Field}\" stroke=\"{s.Ornament}\" stroke-width=\"0.9\" stroke-linejoin=\"miter\"")
             + Circle(cx, cy, 6, Fill(s.Ornament)) + Circle(cx, cy, 3.2, Fill(s.FieldLight)) + Circle(cx, cy, 1.3, Fill(s.OrnamentLight))
-            + Circle(cx, cy, 21, ink.Replace("stroke-width=\"0.8\"", "stroke-width=\"0.5\"") + " stroke-dasharray=\"1 2.2\"");
+            + Circle(cx, cy, 21, Stroke(s.Ornament, 0.5) + " stroke-dasharray=\"1 2.2\"");
         for (var i = 0; i < 8; i++)
         {
             var (px, py) = PathBuilder.Point(cx, cy, 34.2, 34.2, i * 45 + 22.5);

@@ -53,8 +53,7 @@ public sealed class CourtFigure
     {
         var panel = CardFaces.CourtPanelPath(0, 0, Width, Height, FaceLayout.NotchWidth, FaceLayout.NotchHeight, 7);
         _defs.Append(ClipPath("panel", Path(panel, "")));
-        _defs.Append(LinearGradient("brass", 0, 0, 0, 1, (0, Palette.BrassLight), (1, Palette.Brass))
-            .Replace("gradientUnits=\"userSpaceOnUse\"", "gradientUnits=\"objectBoundingBox\""));
+        _defs.Append(VerticalBoxGradient("brass", (0, Palette.BrassLight), (1, Palette.Brass)));
         _defs.Append(LinearGradient("robe", _a - 66, 0, _a + 66, 0, (0, _c.RobeShade), (0.35, _c.Robe), (0.65, _c.Robe), (1, _c.RobeShade)));
         _defs.Append(RadialGradient("halo", _a, _f - 6, 70, (0, "#FFFFFF/0.9"), (1, "#FFFFFF/0")));
 
@@ -328,12 +327,31 @@ public sealed class CourtFigure
     {
         double f = _f, rx = _rx;
         // One band from cheek to cheek: up the inside from under the lip, then down the outside to the point.
-        var beard = new Sym(0, f + 15.5).C(-9, f + 14, -rx + 3.5, f + 10, -rx + 2.5, f + 3.5).L(-rx - 0.5, f + 1)
-            .C(-rx, f + 17, -13, f + 30, -5, f + 40).L(0, f + 47).At(_a);
-        Add(Path(beard, Ink1(_c.Hair)));
+        var beard = new Sym(0, f + 15.5).C(-9, f + 14, -rx + 3.5, f + 10, -rx + 2.5, f + 3.5).L(-rx - 0.5, f + 1);
+        var length = _style.Beard switch
+        {
+            BeardCut.Pointed => 47.0,
+            BeardCut.Forked => 44.0,
+            _ => 32.0,
+        };
+        switch (_style.Beard)
+        {
+            case BeardCut.Pointed:
+                beard.C(-rx, f + 17, -13, f + 30, -5, f + 40).L(0, f + length);
+                break;
+            case BeardCut.Forked:
+                beard.C(-rx - 1, f + 17, -14, f + 30, -8, f + length).L(-4, f + 38).L(0, f + 36);
+                break;
+            default:
+                beard.C(-rx - 1, f + 16, -rx + 2, f + 28, -9, f + 31).C(-6, f + length, -3, f + length, 0, f + length);
+                break;
+        }
+
+        Add(Path(beard.At(_a), Ink1(_c.Hair)));
         foreach (var dx in new[] { -8.0, -3.0, 3.0, 8.0 })
         {
-            Add(Path(new PathBuilder().M(_a + dx * 1.2, f + 18).C(_a + dx * 1.1, f + 26, _a + dx * 0.7, f + 34, _a + dx * 0.3, f + 40),
+            var end = f + length - 7 - Math.Abs(dx) * 0.4;
+            Add(Path(new PathBuilder().M(_a + dx * 1.2, f + 18).C(_a + dx * 1.1, f + 24, _a + dx * 0.8, end - 5, _a + dx * 0.6, end),
                 Stroke(_c.Hair == Palette.Black ? "#4A4F5C" : Palette.BrassDark, 0.9, 0.9)));
         }
     }
@@ -400,7 +418,7 @@ public sealed class CourtFigure
                         Add(Circle(a + dx, f + dy, 2.5, Inked(Palette.BrassLight, Ink, 0.9)));
                     }
 
-                    Add(Ellipse(a, f - 21.3, 3.4, 2.8, Inked(Palette.Red, Ink, 0.8)));
+                    Add(Ellipse(a, f - 21.3, 3.4, 2.8, Inked(_c.Accent, Ink, 0.8)));
                     foreach (var side in new[] { -1, 1 })
                     {
                         Add(Path(new PathBuilder().M(a + side * 9.5, f - 24.2).L(a + side * 12, f - 21.3).L(a + side * 9.5, f - 18.4).L(a + side * 7, f - 21.3).Z(),
@@ -479,7 +497,7 @@ public sealed class CourtFigure
     private void Tube(string path, double width, string colour)
     {
         Add(Path(path, Stroke(Ink, width + Line * 2, cap: "butt")));
-        Add(Path(path, Stroke(colour, width, cap: "butt").Replace("fill=\"none\" ", "fill=\"none\" ")));
+        Add(Path(path, Stroke(colour, width, cap: "butt")));
     }
 
     private void HeldAttribute()

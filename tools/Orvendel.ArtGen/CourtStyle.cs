@@ -44,8 +44,17 @@ public sealed record CourtColours(
     RobePattern Pattern,
     string PatternInk);
 
-/// <summary>One court picture: who it is, how it is dressed, what it holds, and the suit it wears as a brooch.</summary>
-public sealed record CourtStyle(CourtRank Rank, CourtColours Colours, Attribute Attribute, Suit? Emblem, string SuitInk);
+public enum BeardCut
+{
+    Pointed,
+    Forked,
+    Rounded,
+}
+
+/// <summary>One court picture: who it is, how it is dressed, what it holds, the suit it wears as a brooch, and the
+/// cut of a king's beard.</summary>
+public sealed record CourtStyle(CourtRank Rank, CourtColours Colours, Attribute Attribute, Suit? Emblem, string SuitInk,
+    BeardCut Beard = BeardCut.Pointed);
 
 public static class CourtStyles
 {
@@ -92,7 +101,13 @@ public static class CourtStyles
             (Suit.Club, CourtRank.Jack) => Attribute.Arrow,
             _ => Attribute.Pennant,
         };
-        return new CourtStyle(rank, colours, attribute, suit, SuitShapes.IsRed(suit) ? Palette.Red : Palette.Black);
+        var beard = suit switch
+        {
+            Suit.Club => BeardCut.Forked,
+            Suit.Diamond => BeardCut.Rounded,
+            _ => BeardCut.Pointed,
+        };
+        return new CourtStyle(rank, colours, attribute, suit, SuitShapes.IsRed(suit) ? Palette.Red : Palette.Black, beard);
     }
 
     /// <summary>The plainer figures for a set that draws no court of its own for a suit: one per colour and rank.</summary>

@@ -67,6 +67,10 @@ public static class Svg
     public static string LinearGradient(string id, double x1, double y1, double x2, double y2, params (double Offset, string Colour)[] stops) =>
         $"<linearGradient id=\"{id}\" gradientUnits=\"userSpaceOnUse\" x1=\"{N(x1)}\" y1=\"{N(y1)}\" x2=\"{N(x2)}\" y2=\"{N(y2)}\">\n{Stops(stops)}</linearGradient>\n";
 
+    /// <summary>A top-to-bottom gradient laid across the box of each shape that uses it.</summary>
+    public static string VerticalBoxGradient(string id, params (double Offset, string Colour)[] stops) =>
+        $"<linearGradient id=\"{id}\" gradientUnits=\"objectBoundingBox\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\">\n{Stops(stops)}</linearGradient>\n";
+
     public static string RadialGradient(string id, double cx, double cy, double r, params (double Offset, string Colour)[] stops) =>
         $"<radialGradient id=\"{id}\" gradientUnits=\"userSpaceOnUse\" cx=\"{N(cx)}\" cy=\"{N(cy)}\" r=\"{N(r)}\">\n{Stops(stops)}</radialGradient>\n";
 
