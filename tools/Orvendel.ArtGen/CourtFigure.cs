@@ -226,28 +226,31 @@ public sealed class CourtFigure
     /// <summary>A standing fan of lace behind the queen's head.</summary>
     private void LaceCollar()
     {
-        double cx = _a, cy = _s - 6, r = 46;
+        double cx = _a, cy = _s - 6, r = 45;
+        const int scallops = 14;
+        const double from = 198, to = 342;
+        var step = (to - from) / scallops;
         var fan = new PathBuilder().M(cx - 24, _s - 4);
-        for (var i = 0; i <= 12; i++)
+        var (sx, sy) = PathBuilder.Point(cx, cy, r, r, from);
+        fan.L(sx, sy);
+        for (var i = 0; i < scallops; i++)
         {
-            var angle = 200 + i * (140 / 12.0);
-            var (px, py) = PathBuilder.Point(cx, cy, r, r, angle);
-            fan.L(px, py);
+            var (qx, qy) = PathBuilder.Point(cx, cy, r + 7, r + 7, from + (i + 0.5) * step);
+            var (px, py) = PathBuilder.Point(cx, cy, r, r, from + (i + 1) * step);
+            fan.Q(qx, qy, px, py);
         }
 
         fan.L(cx + 24, _s - 4).Z();
         Add(Path(fan, Ink1(Palette.Ivory)));
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i <= scallops; i++)
         {
-            var angle = 200 + (i + 0.5) * (140 / 12.0);
-            var (px, py) = PathBuilder.Point(cx, cy, r + 1.5, r + 1.5, angle);
-            Add(Circle(px, py, 2.4, Ink1(Palette.Ivory)));
-            var (ix, iy) = PathBuilder.Point(cx, cy, 18, 18, angle);
-            var (ox, oy) = PathBuilder.Point(cx, cy, r - 3, r - 3, angle);
+            var angle = from + i * step;
+            var (ix, iy) = PathBuilder.Point(cx, cy, 20, 20, angle);
+            var (ox, oy) = PathBuilder.Point(cx, cy, r - 1, r - 1, angle);
             Add(Path(new PathBuilder().M(ix, iy).L(ox, oy), Stroke(Ink, 0.6, 0.3)));
         }
 
-        Add(Path(new PathBuilder().Arc(cx, cy, r - 12, r - 12, 202, 338), Stroke(_c.Trim, 1.4, 0.9)));
+        Add(Path(new PathBuilder().Arc(cx, cy, r - 6, r - 6, from + 2, to - 2), Stroke(_c.Trim == Palette.Black ? Palette.Brass : _c.Trim, 1.4)));
     }
 
     private void LongHairBack()
