@@ -181,8 +181,20 @@ public sealed class AssetBundle : IDisposable
             {
                 return cached as T;
             }
-            var bytes = ReadEntry(e);
-            var asset = Decode<T>(e.FullName, bytes);
+            object? asset;
+            try
+            {
+                asset = Decode<T>(e.FullName, ReadEntry(e));
+            }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or System.Xml.XmlException or FormatException)
+            {
+                // A damaged asset is reported with its name and is then simply absent.
+                if (GameEngine.HasCurrent)
+                {
+                    GameEngine.Current.Log.Error($"asset {e.FullName} in {Name} cannot be read: {ex.Message}");
+                }
+                return null;
+            }
             if (asset is not null)
             {
                 loaded[key] = asset;
@@ -203,7 +215,11 @@ public sealed class AssetBundle : IDisposable
         {
             return new TextAsset(System.IO.Path.GetFileName(fullName), bytes);
         }
-        if (t == typeof(Sprite) && AssetFormats.IsImage(format))
+        if (t == typeof(Sprite) && !AssetFormats.IsImage(format))
+        {
+            throw new InvalidDataException("not a picture");
+        }
+        if (t == typeof(Sprite))
         {
             var image = SKImage.FromEncodedData(bytes) ?? throw new InvalidDataException($"\"{fullName}\" is not a readable picture");
             var (ppu, border) = spriteInfo.GetValueOrDefault(fullName, (1f, Vector4.Zero));

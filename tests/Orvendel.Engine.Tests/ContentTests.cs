@@ -1,0 +1,138 @@
+using System.IO.Compression;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Drawing;
+
+namespace Orvendel.Engine.Tests;
+
+public class ContentTests
+{
+    private static string Temp() => Directory.CreateTempSubdirectory("orvendel-content-").FullName;
+
+    [Fact]
+    public void ADamagedPreferencesFileGivesWayToTheLastGoodCopyAndIsSetAside()
+    {
+        var dir = Temp();
+        var log = new Log();
+        var first = new Preferences(dir, log);
+        first.SetString("Language", "German");
+        first.Save();
+        first.SetInt("count", 2);
+        first.Save();
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{ \"Language\": \"Ger");
+        var warnings = new List<string>();
+        log.MessageLogged += (m, _, _) => warnings.Add(m);
+        var second = new Preferences(dir, log);
+        Assert.Equal("German", second.GetString("Language"));
+        Assert.NotNull(second.SetAside);
+        Assert.True(File.Exists(second.SetAside));
+        Assert.Contains(warnings, w => w.Contains("damaged"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsLoggedOnceAndPlayGoesOn()
+    {
+        var dir = Path.Combine(Temp(), "file-not-folder");
+        File.WriteAllText(dir, "");
+        var log = new Log();
+        var errors = new List<string>();
+        log.MessageLogged += (m, _, level) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(m);
+            }
+        };
+        var prefs = new Preferences(dir, log);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        prefs.SetInt("a", 2);
+        prefs.Save();
+        Assert.Equal(2, prefs.GetInt("a"));
+        Assert.Single(errors);
+    }
+
+    private static string Zip(string dir, string name, Action<ZipArchive> fill)
+    {
+        var path = Path.Combine(dir, name);
+        using var fs = File.Create(path);
+        using var zip = new ZipArchive(fs, ZipArchiveMode.Create);
+        fill(zip);
+        return path;
+    }
+
+    private static void Add(ZipArchive zip, string name, byte[] bytes)
+    {
+        using var s = zip.CreateEntry(name).Open();
+        s.Write(bytes);
+    }
+
+    [Fact]
+    public void BundlesFindAssetsByPathOrFileNameWhateverTheCaseAndRefuseHostileOrDamagedFiles()
+    {
+        var dir = Temp();
+        var good = Zip(dir, "good.assetbundle", z =>
+        {
+            Add(z, "assets/builds/local/Table.csv", "a,b,c"u8.ToArray());
+            Add(z, "pictures/not-a-picture.png", "hello"u8.ToArray());
+        });
+        using (var f = new EngineFixture(dataFolder: Path.Combine(dir, "data")))
+        {
+            var b = f.Engine.Assets.LoadBundle(good)!;
+            Assert.True(b.Contains("ASSETS/builds/local/table.CSV"));
+            Assert.True(b.Contains("table.csv"));
+            Assert.False(b.Contains("local/other.csv"));
+            Assert.Equal("a,b,c", b.LoadAsset<TextAsset>("table.csv")!.Text);
+            Assert.Null(b.LoadAsset<Sprite>("not-a-picture.png"));
+            Assert.Single(f.Engine.Errors);
+            f.Engine.Errors.Clear();
+
+            var climbing = Zip(dir, "climb.assetbundle", z => Add(z, "../../etc/passwd", [1]));
+            var truncated = Path.Combine(dir, "cut.assetbundle");
+            File.WriteAllBytes(truncated, File.ReadAllBytes(good)[..40]);
+            Assert.Null(f.Engine.Assets.LoadBundle(climbing));
+            Assert.Null(f.Engine.Assets.LoadBundle(truncated));
+            Assert.Equal(2, f.Engine.Errors.Count);
+            Assert.Contains("climbs out", f.Engine.Errors[0]);
+            f.Engine.Errors.Clear();
+        }
+        Directory.Delete(dir, true);
+    }
+
+    private class Base
+    {
+        public int first = 1;
+        public string second = "s";
+    }
+
+    private sealed class Derived : Base
+    {
+        public List<int> third = [1, 2];
+        public bool fourth = false;
+
+        public int NotAField { get; set; } = 9;
+    }
+
+    [Fact]
+    public void PlainRecordsAreTheirPublicFieldsBaseFirstAndMissingKeysKeepDefaults()
+    {
+        Assert.Equal("""{"first":1,"second":"s","third":[1,2],"fourth":false}""", JsonRecord.ToJson(new Derived()));
+        var read = JsonRecord.FromJson<Derived>("""{"fourth":true,"unknown":3}""")!;
+        Assert.True(read.fourth);
+        Assert.Equal("s", read.second);
+        Assert.Null(JsonRecord.FromJson<Derived>("not json"));
+    }
+
+    [Fact]
+    public void ATemplateWithAnUnknownComponentOrAttributeIsReportedWithItsLine()
+    {
+        var problems = new List<Template.Problem>();
+        Template.Parse("bad", """
+            <object name="a">
+              <Image Colour="#fff" />
+              <Frobnicator />
+            </object>
+            """, problems);
+        Assert.Equal([2, 3], problems.Select(p => p.Line));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Orvendel.Engine.UI;
+
+namespace Orvendel.Engine.Tests;
+
+public class InputTests
+{
+    private sealed class Clicks : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler
+    {
+        public int Count;
+        public int Drags;
+
+        public void OnPointerClick(PointerEventData e) => Count++;
+
+        public void OnBeginDrag(PointerEventData e) => Drags++;
+
+        public void OnDrag(PointerEventData e)
+        {
+        }
+    }
+
+    private static GameObject Box(GameObject parent, string name, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.SizeDelta = size;
+        go.AddComponent<Image>();
+        return go;
+    }
+
+    [Fact]
+    public void AClickGoesToTheNearestHandlerAtOrAboveTheHitGraphic()
+    {
+        using var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var outer = Box(canvas, "outer", new Vector2(600, 600));
+        var handler = outer.AddComponent<Clicks>();
+        var inner = Box(outer, "inner", new Vector2(200, 200));
+        f.Run();
+        var centre = new Vector2(270, 480);
+        f.Tap(centre);
+        Assert.Equal(1, handler.Count);
+        Assert.Equal(inner, f.Engine.Events.Raycast(centre));
+    }
+
+    [Fact]
+    public void OnceADragBeginsNoClickFollows()
+    {
+        using var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var box = Box(canvas, "box", new Vector2(600, 600));
+        var h = box.AddComponent<Clicks>();
+        f.Run();
+        f.Host.Press(new Vector2(270, 480));
+        f.Run();
+        f.Host.MoveTo(new Vector2(300, 480));
+        f.Run();
+        f.Host.Release(new Vector2(300, 480));
+        f.Run();
+        Assert.Equal(0, h.Count);
+        Assert.Equal(1, h.Drags);
+    }
+
+    [Fact]
+    public void HigherSortingOrderTakesTheHitAndASwitchedOffHitTesterLetsItThrough()
+    {
+        using var f = new EngineFixture();
+        var low = f.Canvas(order: 10, name: "low");
+        var lowBox = Box(low, "lowbox", new Vector2(600, 600));
+        var lowClicks = lowBox.AddComponent<Clicks>();
+        var high = f.Canvas(order: 20, name: "high");
+        var highBox = Box(high, "highbox", new Vector2(600, 600));
+        var highClicks = highBox.AddComponent<Clicks>();
+        f.Run();
+        var p = new Vector2(270, 480);
+        f.Tap(p);
+        Assert.Equal((0, 1), (lowClicks.Count, highClicks.Count));
+        high.GetComponent<GraphicRaycaster>()!.Enabled = false;
+        f.Run();
+        f.Tap(p);
+        Assert.Equal((1, 1), (lowClicks.Count, highClicks.Count));
+    }
+
+    [Fact]
+    public void ADisabledButtonTakesNoClick()
+    {
+        using var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var box = Box(canvas, "b", new Vector2(400, 200));
+        var button = box.AddComponent<Button>();
+        var n = 0;
+        button.OnClick.AddListener(() => n++);
+        button.Interactable = false;
+        f.Run();
+        f.Tap(new Vector2(270, 480));
+        Assert.Equal(0, n);
+        button.Interactable = true;
+        f.Tap(new Vector2(270, 480));
+        Assert.Equal(1, n);
+    }
+}
