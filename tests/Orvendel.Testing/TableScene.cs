@@ -20,8 +20,6 @@ public sealed class TableScene : BaseScene
     /// <summary>The board's reference size: seven cards of 165 units with their gaps, and a 9:16 height.</summary>
     public static readonly Vector2 ReferenceSize = new(1260, 2240);
 
-    public const int SortingOrder = 2800;
-
     public SolitaireBoard Board { get; private set; } = null!;
 
     public List<SolitaireResult> Results { get; } = [];
@@ -33,7 +31,7 @@ public sealed class TableScene : BaseScene
         var scene = new GameObject("table_scene");
         var canvas = new GameObject("main_canvas");
         canvas.Transform.SetParent(scene.Transform, false);
-        canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceSize;
         canvas.AddComponent<GraphicRaycaster>();
         var ui = canvas.AddComponent<UICanvas>();
@@ -51,7 +49,7 @@ public sealed class TableScene : BaseScene
         skip.AddComponent<Image>().Color = new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0);
         skip.AddComponent<Button>();
         skip.SetActive(false);
-        var host = scene.AddComponent<TableScene>();
+        var host = MySceneManager.GetDefault().Navigation<TableScene>(scene, null, null, MySceneManager.DefaultGray);
         host.UICanvas = ui;
         host.Board = root.Transform.Find("solitaire_board")!.GameObject.GetComponent<SolitaireBoard>()!;
         return host;
