@@ -40,13 +40,16 @@ public sealed class TablePosition : ITableView
         return p;
     }
 
-    /// <summary>A position written as text: "T0: -5 6 | F0: 1 2 | W: 3 | S: 4" (a minus is face down).</summary>
+    /// <summary>
+    /// A position written as text, piles bottom card first: "T0: -5H 6S | F0: AC 2C | W: 3D | S: 4H" (a minus is face
+    /// down; a card is its rank A, 2..10, J, Q, K and its suit S, H, C, D, or its number).
+    /// </summary>
     public static TablePosition Parse(string text, bool drawThree = false)
     {
         var p = new TablePosition(drawThree);
         foreach (var part in text.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            var (name, cards) = (part[..part.IndexOf(':')].Trim(), part[(part.IndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList());
+            var (name, cards) = (part[..part.IndexOf(':')].Trim(), part[(part.IndexOf(':') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Number).ToList());
             switch (name[0])
             {
                 case 'T':
@@ -64,6 +67,27 @@ public sealed class TablePosition : ITableView
             }
         }
         return p;
+    }
+
+    /// <summary>A card's number from its name ("10H", "-KS" face down) or from its number.</summary>
+    public static int Number(string name)
+    {
+        if (int.TryParse(name, out var n))
+        {
+            return n;
+        }
+        var sign = name.StartsWith('-') ? -1 : 1;
+        name = name.TrimStart('-');
+        var rank = name[..^1] switch
+        {
+            "A" => 1,
+            "J" => 11,
+            "Q" => 12,
+            "K" => 13,
+            var r => int.Parse(r, System.Globalization.CultureInfo.InvariantCulture),
+        };
+        var suit = "SHCD".IndexOf(name[^1], StringComparison.Ordinal);
+        return sign * (suit * 13 + rank);
     }
 
     public bool DrawThree { get; }
