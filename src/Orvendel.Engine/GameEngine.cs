@@ -17,6 +17,9 @@ public sealed record EngineOptions
 
     /// <summary>Keeps every error logged, so that a test can fail on it.</summary>
     public bool CollectErrors { get; init; }
+
+    /// <summary>Draws each changed frame; a run that only plays (a test, a tool) draws when asked.</summary>
+    public bool DrawFrames { get; init; } = true;
 }
 
 /// <summary>
@@ -191,7 +194,7 @@ public sealed class GameEngine : IDisposable
         Routines.RunEndOfFrame();
         InEndOfFrame = false;
         Layout.Run(this);
-        if (!IsPaused)
+        if (!IsPaused && Options.DrawFrames)
         {
             Present();
         }
