@@ -17,6 +17,9 @@ public sealed record EngineOptions
 
     /// <summary>Keeps every error logged, so that a test can fail on it.</summary>
     public bool CollectErrors { get; init; }
+
+    /// <summary>Hears every message from the first one on, also those logged while the engine is being made.</summary>
+    public Action<string, string, LogLevel>? LogListener { get; init; }
 }
 
 /// <summary>
@@ -35,6 +38,10 @@ public sealed class GameEngine : IDisposable
     public GameEngine(IHost host, EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        if (Options.LogListener is { } listener)
+        {
+            Log.MessageLogged += listener;
+        }
         Host = host;
         Ambient.Value = this;
         Random = new Random(Options.Seed);
@@ -46,6 +53,10 @@ public sealed class GameEngine : IDisposable
         Input = new Input(this);
         Events = new EventSystem(this);
         Audio = new AudioMixer(this);
+        if (host is HeadlessHost headless)
+        {
+            Audio.ClipStarted += headless.SoundsPlayed.Add;
+        }
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
@@ -217,6 +228,7 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
+                    Log.Info("link handed over: " + e.Text);
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:
@@ -234,6 +246,8 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsPaused = paused;
+        Audio.Paused = paused;
+        Log.Info(paused ? "to the background" : "back from the background");
         Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
         MarkDirty();
     }
@@ -246,6 +260,7 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsQuitting = true;
+        Log.Info("quitting");
         Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
         HasQuit = true;
     }
