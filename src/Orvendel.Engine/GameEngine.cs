@@ -20,6 +20,8 @@ public sealed record EngineOptions
 
     /// <summary>Draws each changed frame; a run that only plays (a test, a tool) draws when asked.</summary>
     public bool DrawFrames { get; init; } = true;
+    /// <summary>Hears every message from the first one on, also those logged while the engine is being made.</summary>
+    public Action<string, string, LogLevel>? LogListener { get; init; }
 }
 
 /// <summary>
@@ -38,6 +40,10 @@ public sealed class GameEngine : IDisposable
     public GameEngine(IHost host, EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        if (Options.LogListener is { } listener)
+        {
+            Log.MessageLogged += listener;
+        }
         Host = host;
         Ambient.Value = this;
         Random = new Random(Options.Seed);
@@ -49,6 +55,10 @@ public sealed class GameEngine : IDisposable
         Input = new Input(this);
         Events = new EventSystem(this);
         Audio = new AudioMixer(this);
+        if (host is HeadlessHost headless)
+        {
+            Audio.ClipStarted += headless.SoundsPlayed.Add;
+        }
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
@@ -220,6 +230,7 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
+                    Log.Info("link handed over: " + e.Text);
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:
@@ -237,6 +248,8 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsPaused = paused;
+        Audio.Paused = paused;
+        Log.Info(paused ? "to the background" : "back from the background");
         Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
         MarkDirty();
     }
@@ -249,6 +262,7 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsQuitting = true;
+        Log.Info("quitting");
         Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
         HasQuit = true;
     }
