@@ -63,18 +63,24 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         }
     }
 
-    internal void Start(AudioSource s)
+    internal void Start(AudioSource s, bool fromStart)
     {
         lock (gate)
         {
-            s.Cursor = 0;
+            if (fromStart)
+            {
+                s.Cursor = 0;
+            }
             s.Active = true;
             if (!playing.Contains(s))
             {
                 playing.Add(s);
             }
         }
-        ClipStarted?.Invoke(s.Clip?.Name ?? "");
+        if (fromStart)
+        {
+            ClipStarted?.Invoke(s.Clip?.Name ?? "");
+        }
     }
 
     internal void Stop(AudioSource s)

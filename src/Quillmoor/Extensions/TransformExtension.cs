@@ -24,7 +24,7 @@ public static class TransformExtension
             }
             result = transform.GameObject.GetComponent<T>();
         }
-        catch (InvalidOperationException)
+        catch (Exception)
         {
             result = null;
         }
