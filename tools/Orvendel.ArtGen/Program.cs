@@ -11,6 +11,7 @@ foreach (var set in Catalogue.FrontSets)
 {
     CardFaces.Write(output, set);
     LayoutDoc.Write(output, set);
+    CardTemplates.Write(output, set);
     output.Write($"{set.Folder}/poker_front_thumbnail.svg", CardComposer.Thumbnail(set));
 }
 

@@ -26,8 +26,8 @@ public static class Table
 {
     public static void Write(ArtOutput output, TableStyle style)
     {
-        output.Write($"content/themes/play_backgrounds/table_{style.Number:D3}.svg", Draw(style, 1080, 1920));
-        output.Write($"content/themes/play_backgrounds_thumbnail/table_{style.Number:D3}.svg", Draw(style, 240, 400));
+        output.Write($"content/themes/play_backgrounds/{style.Number}.svg", Draw(style, 1080, 1920));
+        output.Write($"content/themes/play_backgrounds_thumbnail/{style.Number}.svg", Draw(style, 240, 400));
     }
 
     public static string Draw(TableStyle s, double width, double height) =>
