@@ -26,6 +26,7 @@ foreach (var table in Catalogue.Tables)
 }
 
 PileOutlines.Write(output);
+PhotoFrames.Write(output);
 Console.WriteLine($"wrote {output.Count} files under {root}");
 if (previewAt >= 0 && previewAt + 1 < args.Length)
 {
