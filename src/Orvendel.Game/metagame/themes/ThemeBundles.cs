@@ -15,11 +15,12 @@ internal static class ThemeBundles
         return assets.Get(bundle) is not null || File.Exists(assets.ShippedPath(bundle));
     }
 
-    /// <summary>Loads the bundle when it is not loaded yet; a bundle that is not on the device stays missing.</summary>
+    /// <summary>Loads the bundle when it is not loaded yet and goes on in the next frame, as a load from storage
+    /// does; a bundle that is not on the device stays missing.</summary>
     public static IEnumerator<Wait> LoadingBundle(string bundle)
     {
         Load(bundle);
-        yield break;
+        yield return Wait.Frame;
     }
 
     public static void Load(string bundle)
