@@ -22,7 +22,7 @@ public sealed class Player : IDisposable
     public static readonly string[] Bundles =
     [
         "local.assetbundle", "config.assetbundle", "common.assetbundle",
-        "poker_fronts_001.assetbundle", "poker_backgrounds_back_001.assetbundle", "play_backgrounds_table_001.assetbundle",
+        "poker_fronts_001.assetbundle", "poker_backgrounds_back_001.assetbundle", "play_backgrounds_1.assetbundle",
     ];
 
     private readonly bool ownsData;
