@@ -58,6 +58,11 @@ internal sealed class RealWindow : IDisposable
             display = ":" + (150 + Random.Shared.Next(100));
             xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
             Thread.Sleep(800);
+            // Resizing and minimising need a window manager, as on a desktop.
+            var wm = new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true };
+            wm.Environment["DISPLAY"] = display;
+            Process.Start(wm);
+            Thread.Sleep(300);
         }
         var data = dataFolder ?? Directory.CreateTempSubdirectory("orvendel-window-").FullName;
         var psi = new ProcessStartInfo(Executable);

@@ -9,6 +9,9 @@ internal sealed record PackPart
 
     public string To { get; init; } = "";
 
+    /// <summary>When given, only these paths (relative to From, by prefix) go in.</summary>
+    public List<string> Include { get; init; } = [];
+
     /// <summary>Paths (relative to From) that stay out, by prefix.</summary>
     public List<string> Exclude { get; init; } = [];
 

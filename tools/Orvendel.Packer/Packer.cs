@@ -121,7 +121,8 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
             foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var rel = Path.GetRelativePath(from, file).Replace('\\', '/');
-                if (part.Exclude.Any(x => rel.StartsWith(x, StringComparison.Ordinal)) || Skipped.Contains(Path.GetFileName(rel)))
+                if ((part.Include.Count > 0 && !part.Include.Any(x => rel.StartsWith(x, StringComparison.Ordinal)))
+                    || part.Exclude.Any(x => rel.StartsWith(x, StringComparison.Ordinal)) || Skipped.Contains(Path.GetFileName(rel)))
                 {
                     continue;
                 }

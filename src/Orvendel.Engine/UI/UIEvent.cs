@@ -31,7 +31,7 @@ public sealed class UIEvent
 }
 
 /// <summary>The same with one argument.</summary>
-public sealed class UIEvent<T>
+public class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
 

@@ -1,0 +1,20 @@
+using Orvendel.Engine.Mathematics;
+using Orvendel.Engine.UI;
+
+namespace Orvendel.Engine.Tweens;
+
+/// <summary>Fades and colour changes of graphics, shadows and canvas groups. Each has its component as target.</summary>
+public static class GraphicTweens
+{
+    public static Tweener<float> FadeTo(this Graphic g, float alpha, float seconds) =>
+        Tweens.To(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, seconds).SetTarget(g);
+
+    public static Tweener<Color> ColorTo(this Graphic g, Color color, float seconds) =>
+        Tweens.To(() => g.Color, c => g.Color = c, color, seconds).SetTarget(g);
+
+    public static Tweener<float> FadeTo(this Shadow s, float alpha, float seconds) =>
+        Tweens.To(() => s.EffectColor.A, a => s.EffectColor = s.EffectColor with { A = a }, alpha, seconds).SetTarget(s);
+
+    public static Tweener<float> FadeTo(this CanvasGroup g, float alpha, float seconds) =>
+        Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, seconds).SetTarget(g);
+}

@@ -1,0 +1,26 @@
+using Orvendel.Engine;
+using Orvendel.Engine.Mathematics;
+
+/// <summary>Safe-area insets and the banner height, in screen pixels.</summary>
+public static class ScreenSizeHelper
+{
+    /// <summary>The safe area, from the bottom left.</summary>
+    public static Rect SafeArea()
+    {
+        var host = GameEngine.Current.Host;
+        var (w, h) = host.PixelSize;
+        var (left, bottom, right, top) = host.SafeArea;
+        return new Rect(left, bottom, w - left - right, h - bottom - top);
+    }
+
+    public static float ScreenOffsetTop()
+    {
+        var safe = SafeArea();
+        return GameEngine.Current.Host.PixelSize.Height - (safe.Height + safe.Y);
+    }
+
+    public static float ScreenOffsetBottom() => SafeArea().Y;
+
+    /// <summary>The height of the banner now shown, 0 without one.</summary>
+    public static float GetHeightInPixels() => GoogleAdHelper.GetHeightInPixels();
+}

@@ -1,0 +1,8 @@
+using Quillmoor.Helpers;
+
+/// <summary>The ad manager.</summary>
+public class GoogleAdHelper : SingletonBehaviour<GoogleAdHelper>
+{
+    /// <summary>The height in pixels of the banner now shown; the ad manager fills it once it shows banners. No banner, 0.</summary>
+    public static float GetHeightInPixels() => 0;
+}

@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+using Orvendel.Engine.Content;
+
+namespace Quillmoor;
+
+/// <summary>Templates may name the framework's components as soon as the framework is loaded.</summary>
+internal static class ComponentRegistration
+{
+#pragma warning disable CA2255 // Registering the assembly's own components is what a module initialiser is for.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register() => ComponentTypes.Register(typeof(ComponentRegistration).Assembly);
+}

@@ -1,0 +1,110 @@
+using Orvendel.Engine.Content;
+using Quillmoor.Helpers;
+
+namespace Quillmoor.Tests;
+
+public class AudioTests
+{
+    private static List<string> Started(TestRun run)
+    {
+        var started = new List<string>();
+        run.Engine.Audio.ClipStarted += started.Add;
+        return started;
+    }
+
+    private static void LoadTable(TestRun run)
+    {
+        run.Engine.Behaviours().StartRoutine(MyAudioHelper.StartInitialized());
+        run.Frames(2);
+    }
+
+    [Fact]
+    public void SoundsPlayByKeyOnceAFrameAndNotBeforeTheTableIsLoaded()
+    {
+        using var run = new TestRun();
+        var started = Started(run);
+        MyAudioHelper.PlaySound("move_card");
+        Assert.Empty(started);
+        LoadTable(run);
+        var table = LoaderHelper.GetAsset<TextAsset>("sounds.csv")!.Text;
+        Assert.Equal(table.Split('\n').Count(l => l.Trim().Length > 0), MyAudioHelper.play_sounds.Count);
+
+        MyAudioHelper.PlaySound("move_card");
+        MyAudioHelper.PlaySound("move_card");
+        MyAudioHelper.PlaySound("collect_a_card_3");
+        MyAudioHelper.PlaySound("no_such_key");
+        run.Frames(1);
+        MyAudioHelper.PlaySound("move_card");
+        Assert.Equal(["move_card.wav", "collect_a_card_3.wav", "move_card.wav"], started);
+        Assert.Equal(3, AudioHelper.GetSound().SoundEffects.Count(s => s.IsPlaying));
+    }
+
+    [Fact]
+    public void EveryKeyOfTheTableFindsItsClip()
+    {
+        using var run = new TestRun();
+        LoadTable(run);
+        foreach (var (key, clip) in MyAudioHelper.play_sounds)
+        {
+            Assert.True(LoaderHelper.GetAsset<Orvendel.Engine.Audio.AudioClip>(clip) is not null, $"{key}: {clip}");
+        }
+        foreach (var clip in new[] { "jiesuo.mp3", "xunzhang.mp3", "progress_up.mp3", "activity_level_completed.mp3" })
+        {
+            Assert.NotNull(LoaderHelper.GetAsset<Orvendel.Engine.Audio.AudioClip>(clip));
+        }
+    }
+
+    [Fact]
+    public void MutingSilencesAtOnceIsStoredAndHoldsForLaterSounds()
+    {
+        using var run = new TestRun();
+        LoadTable(run);
+        var sound = AudioHelper.GetSound();
+        var playing = sound.Play("victory.wav")!;
+        Assert.Equal(1f, playing.Volume);
+        sound.SetMuteVolume(true);
+        Assert.Equal(0f, playing.Volume);
+        Assert.True(sound.IsMuteVolume());
+        Assert.Equal(0, run.Engine.Preferences.GetInt(AudioHelper.SoundKey, 1));
+        run.Frames(1);
+        Assert.Equal(0f, sound.Play("button.wav")!.Volume);
+        sound.SetMuteVolume(false);
+        Assert.Equal(1, run.Engine.Preferences.GetInt(AudioHelper.SoundKey, 0));
+    }
+
+    [Fact]
+    public void ThePoolGrowsOnlyWhenEverySourceIsBusyAndStoppingGoesByClipName()
+    {
+        using var run = new TestRun();
+        var sound = AudioHelper.GetSound();
+        string[] clips = ["victory.wav", "victory_animation.wav", "level_complete.wav"];
+        foreach (var c in clips)
+        {
+            sound.Play(c);
+        }
+        Assert.Equal(3, sound.SoundEffects.Count);
+        run.Frames(1);
+        sound.Play("button.wav");
+        Assert.Equal(4, sound.SoundEffects.Count);
+        sound.StopSound("victory.mp3");
+        Assert.Equal(["level_complete.wav", "button.wav"], sound.SoundEffects.Where(s => s.IsPlaying).Select(s => s.Clip!.Name));
+        run.Seconds(5);
+        Assert.DoesNotContain(sound.SoundEffects, s => s.IsPlaying);
+        sound.Play("button.wav");
+        Assert.Equal(4, sound.SoundEffects.Count);
+    }
+
+    [Fact]
+    public void APlayCallsBackAfterTheClipsLength()
+    {
+        using var run = new TestRun();
+        var done = false;
+        var source = AudioHelper.GetSound().Play("button.wav", false, () => done = true)!;
+        run.Seconds(source.Clip!.Length - 0.05f);
+        Assert.False(done);
+        run.Seconds(0.1f);
+        Assert.True(done);
+        Assert.Null(AudioHelper.GetSound().Play("missing.wav"));
+        Assert.Null(AudioHelper.GetSound().Play(""));
+    }
+}
