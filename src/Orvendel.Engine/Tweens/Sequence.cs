@@ -6,7 +6,6 @@ public sealed class Sequence : Tween
     private readonly List<(float At, Tween Tween)> items = [];
     private readonly List<(float At, Action Call)> calls = [];
     private float lastAppendStart;
-    private float cursor;
     private float shown = -1;
 
     internal Sequence()
@@ -16,13 +15,14 @@ public sealed class Sequence : Tween
 
     private void Grow(float endTime) => Duration = Math.Max(Duration, endTime);
 
+    /// <summary>Plays after everything laid out so far, joined and inserted tweens included.</summary>
     public Sequence Append(Tween t)
     {
         Adopt(t);
-        items.Add((cursor, t));
-        lastAppendStart = cursor;
-        cursor += t.TotalDuration;
-        Grow(cursor);
+        var at = Duration;
+        items.Add((at, t));
+        lastAppendStart = at;
+        Grow(at + t.TotalDuration);
         return this;
     }
 
@@ -45,14 +45,13 @@ public sealed class Sequence : Tween
 
     public Sequence AppendInterval(float seconds)
     {
-        cursor += seconds;
-        Grow(cursor);
+        Grow(Duration + seconds);
         return this;
     }
 
     public Sequence AppendCallback(Action call)
     {
-        calls.Add((cursor, call));
+        calls.Add((Duration, call));
         return this;
     }
 
