@@ -67,7 +67,16 @@ public sealed class GameData
     {
         public readonly object Gate = new();
         public GameData? Record;
+        public readonly List<Action> Writers = [];
     }
+
+    /// <summary>
+    /// Adds a writer that brings its part of the record up to date before the record is written to storage, so that
+    /// what reaches storage is never older than the game on the table.
+    /// </summary>
+    public static void AddFlushWriter(Action writer) => Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Writers.Add(writer);
+
+    public static void RemoveFlushWriter(Action writer) => Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Writers.Remove(writer);
 
     /// <summary>The record of this run, read from the stored preferences on first use.</summary>
     public static GameData Get()
@@ -110,6 +119,10 @@ public sealed class GameData
     /// <summary>Writes the whole record under the preference key.</summary>
     public void FlushData()
     {
+        foreach (var writer in Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Writers.ToArray())
+        {
+            writer();
+        }
         var json = JsonRecord.ToJson(this);
         GameEngine.Current.Preferences.SetString(PreferenceKey, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
     }
