@@ -39,10 +39,10 @@ public sealed class NormalPoker : Behaviour
     public void StartPoker(int current_number)
     {
         rectTransform = Transform;
-        TransformExtension.FindType(Transform, "rotate_transform", out Transform rotate);
-        rotate_transform = rotate;
-        TransformExtension.FindType(rotate_transform, "punch_transform", out Transform punch);
-        punch_transform = punch;
+        TransformExtension.FindType(Transform, "rotate_transform", out Transform? rotate);
+        rotate_transform = rotate!;
+        TransformExtension.FindType(rotate_transform, "punch_transform", out Transform? punch);
+        punch_transform = punch!;
         poker_number = Math.Abs(current_number);
         var back = LoaderHelper.GetAsset<Template>(BackTemplate);
         if (back is not null)
@@ -62,7 +62,7 @@ public sealed class NormalPoker : Behaviour
         {
             return;
         }
-        if (TransformExtension.FindType(poker_background.Transform, "background", out Image image))
+        if (TransformExtension.FindType(poker_background.Transform, "background", out Image? image))
         {
             image.Sprite = ThemeHelper.poker_background_sprite;
             poker_background.SetActive(!poker_opening);

@@ -63,6 +63,27 @@ public static class ThemeHelper
 
     public static Sprite? PokerBackground() => poker_background_sprite;
 
+    /// <summary>Hides or shows the table picture around full-screen popups; the table is part of the play screen for now.</summary>
+    public static void UpdatePlayBackgroundVisable(bool visable)
+    {
+    }
+
+    /// <summary>Applies the chosen table picture; the first table is the only one for now.</summary>
+    public static void UpdateThemePlayBackground()
+    {
+    }
+
+    /// <summary>Opens the theme screen; it comes with the shop.</summary>
+    public static void ViewThemeScene(Action? action) => action?.Invoke();
+
+    /// <summary>A step of the first-deal chain: announces newly offered items; none yet.</summary>
+    public static void CheckNewPoker(Action next) => next();
+
+    public static IEnumerator<Wait> DownloadAssetbundles()
+    {
+        yield break;
+    }
+
     /// <summary>Loads the applied front and back.</summary>
     public static IEnumerator<Wait> StartInitialized()
     {
@@ -118,7 +139,7 @@ public static class ThemeHelper
 
     private static void SetPicture(Transform face, string child, string picture)
     {
-        if (TransformExtension.FindType(face, child, out Image image))
+        if (TransformExtension.FindType(face, child, out Image? image))
         {
             image.Sprite = LoaderHelper.GetAsset<Sprite>(picture);
             image.SetNativeSize();

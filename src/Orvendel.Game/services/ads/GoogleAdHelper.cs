@@ -5,4 +5,7 @@ public class GoogleAdHelper : SingletonBehaviour<GoogleAdHelper>
 {
     /// <summary>The height in pixels of the banner now shown; the ad manager fills it once it shows banners. No banner, 0.</summary>
     public static float GetHeightInPixels() => 0;
+
+    /// <summary>Whether a rewarded video can be shown now; none is offered here.</summary>
+    public static bool IsVideoAdReady() => false;
 }

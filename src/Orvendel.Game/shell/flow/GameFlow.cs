@@ -2,6 +2,8 @@ using Orvendel.Engine.Scenes;
 using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>What every game flow does alike: put the play screen up for a deal, and the common steps after a win.</summary>
 public static class GameFlow
 {

@@ -3,6 +3,8 @@ using Quillmoor.Helpers;
 using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>
 /// The game flow of random deals: deals a new game or restores the saved one, plays it on the play screen, records
 /// starts, wins and losses, and after a win fills the post-screen popup queue with what comes before the next deal.

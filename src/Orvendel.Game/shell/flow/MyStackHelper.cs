@@ -3,6 +3,8 @@ using Orvendel.Engine.Tweens;
 using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>
 /// The post-screen popup queue: steps run one at a time whenever the play screen is shown again, until one opens a
 /// popup or starts a new deal. The streak's freeze check is its permanent first step.
@@ -94,14 +96,14 @@ public static class MyStackHelper
     public static void AppendInputBusy(out string raycaster)
     {
         raycaster = Guid.NewGuid().ToString();
-        EscapeInputHelper.AppendBusy(raycaster);
-        HandSystemHelper.AppendBusy(raycaster);
+        EscapeInputHelper.Get().AppendBusy(raycaster);
+        HandSystemHelper.Get().AppendBusy(raycaster);
     }
 
     public static void DeleteInputBusy(string raycaster)
     {
-        EscapeInputHelper.DeleteBusy(raycaster);
-        HandSystemHelper.DeleteBusy(raycaster);
+        EscapeInputHelper.Get().RemoveBusy(raycaster);
+        HandSystemHelper.Get().RemoveBusy(raycaster);
     }
 
     /// <summary>Takes a key for a while, then releases it and runs the action.</summary>

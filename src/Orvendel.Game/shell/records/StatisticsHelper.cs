@@ -1,3 +1,5 @@
+namespace Orvendel.Game.Shell;
+
 /// <summary>The statistics rows inside the player record: plays, wins and bests per draw mode, and the count of games won.</summary>
 public static class StatisticsHelper
 {

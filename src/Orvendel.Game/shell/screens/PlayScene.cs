@@ -9,6 +9,8 @@ using Quillmoor.Helpers;
 using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>
 /// The screen that hosts the card board, reused for every deal: it lays the board out for the safe area and the
 /// banner, starts the board, wires the toolbar, the magic wand and the toolbar toggle, and turns the board's result

@@ -5,6 +5,8 @@ using Quillmoor.Extensions;
 using Quillmoor.Localization;
 using Quillmoor.ScenesManager;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>The loading screen: two cards settle, the bar fills slowly while the game starts, a saying is shown.</summary>
 public sealed class LoadingScene : BaseScene
 {

@@ -4,6 +4,8 @@ using Quillmoor;
 using Quillmoor.Localization;
 using Quillmoor.ScenesManager;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>The start-up chain behind the loading screen, join play, and the re-entry after a long absence.</summary>
 public static class MySolitaireHelper
 {

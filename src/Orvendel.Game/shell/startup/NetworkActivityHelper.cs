@@ -2,6 +2,8 @@ using Orvendel.Engine.Routines;
 using Orvendel.Engine.Scenes;
 using Quillmoor.Platform;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>The background content refresh: bundle updates, the configuration, the store table, themes and the monthly event, never two at a time.</summary>
 public static class NetworkActivityHelper
 {

@@ -1,6 +1,8 @@
 using Quillmoor;
 using Quillmoor.UI;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>The application object: runs the start-up chain, saves the record on the way out, re-enters after a long absence.</summary>
 public sealed class SolitaireApp : Program
 {
@@ -44,12 +46,12 @@ public sealed class SolitaireApp : Program
     public override void OnAppResume()
     {
         base.OnAppResume();
-        GameData.FlushData();
+        GameData.Get().FlushData();
     }
 
     public override void OnAppExit()
     {
         base.OnAppExit();
-        GameData.FlushData();
+        GameData.Get().FlushData();
     }
 }

@@ -6,6 +6,8 @@ using Orvendel.Engine.Scenes;
 using Quillmoor.Helpers;
 using Quillmoor.Platform;
 
+namespace Orvendel.Game.Shell;
+
 /// <summary>
 /// The component of the engine's first scene: sets the culture and the frame rate, opens the base bundles and builds the
 /// root object, whose application object lives for the whole run.
@@ -32,7 +34,7 @@ public sealed class SolitaireSplash : Behaviour
     {
         var engine = GameEngine.Current;
         engine.Renderer.ClearColor = SkiaSharp.SKColors.Black;
-        yield return Wait.For(SystemInfoHelper.StartInitialized());
+        SystemInfoHelper.StartInitialized();
         yield return Wait.For(AssetbundleHelper.StartInitialized());
         foreach (var bundle in BaseBundles)
         {
