@@ -35,7 +35,10 @@ public sealed partial class SolitaireBoard
             {
                 visable_level_completed = true;
                 skip_background.GameObject.SetActive(true);
-                LocalizationHelper.RefreshLabels(skip_background);
+                foreach (var label in skip_background.GameObject.GetComponentsInChildren<UILocalization>(true))
+                {
+                    label.Refresh();
+                }
                 TransformExtension.DOScale(skip_background, 0.8f, 1.1f, 0.25f, 1, 0.15f);
             }
         }

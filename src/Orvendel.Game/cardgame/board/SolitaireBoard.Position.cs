@@ -42,7 +42,7 @@ public sealed partial class SolitaireBoard : ITableView
         for (var i = 0; i < piles.Length; i++)
         {
             var pile = piles[i];
-            var reference = Local((pile.Top ?? (Component)pile).Transform.Position);
+            var reference = Local((pile.Top ?? (Orvendel.Engine.Scenes.Component)pile).Transform.Position);
             var d = reference - at;
             if (Math.Abs(d.Y) < POKER_SIZE_Y && Math.Abs(d.X) < POKER_SIZE_X)
             {

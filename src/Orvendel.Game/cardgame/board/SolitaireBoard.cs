@@ -97,7 +97,7 @@ public sealed partial class SolitaireBoard : Behaviour
         skip_background = Transform.Find("skip_background");
         TransformExtension.FindType(play_scene.Transform, "main_canvas/root/skip_animation_background", out skip_animation_background);
         skip_animation_background?.GameObject.SetActive(false);
-        if (skip_background is not null && TransformExtension.FindType(skip_background, "btn_skip", out Button? skip))
+        if (skip_background is not null && TransformExtension.FindType(skip_background, "btn_skip", out Button? skip) && skip is not null)
         {
             skip.OnClick.RemoveAllListeners();
             skip.OnClick.AddListener(() =>

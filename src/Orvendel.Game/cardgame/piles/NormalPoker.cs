@@ -62,7 +62,7 @@ public sealed class NormalPoker : Behaviour
         {
             return;
         }
-        if (TransformExtension.FindType(poker_background.Transform, "background", out Image? image))
+        if (TransformExtension.FindType(poker_background.Transform, "background", out Image? image) && image is not null)
         {
             image.Sprite = ThemeHelper.poker_background_sprite;
             poker_background.SetActive(!poker_opening);

@@ -75,7 +75,7 @@ public sealed class HintSystem : Behaviour
 
     private void SetLabel(string text)
     {
-        if (hint_background is not null && TransformExtension.FindType(hint_background, "background/label", out Text? label))
+        if (hint_background is not null && TransformExtension.FindType(hint_background, "background/label", out Text? label) && label is not null)
         {
             label.Value = text;
         }

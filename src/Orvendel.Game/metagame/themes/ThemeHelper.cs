@@ -139,7 +139,7 @@ public static class ThemeHelper
 
     private static void SetPicture(Transform face, string child, string picture)
     {
-        if (TransformExtension.FindType(face, child, out Image? image))
+        if (TransformExtension.FindType(face, child, out Image? image) && image is not null)
         {
             image.Sprite = LoaderHelper.GetAsset<Sprite>(picture);
             image.SetNativeSize();
