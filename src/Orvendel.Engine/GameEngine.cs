@@ -178,8 +178,18 @@ public sealed class GameEngine : IDisposable
             Events.Process(Input.PointerEvents);
         }
         Input.EndEvents();
-        Behaviours.RunStarts(this);
+        RunBehaviours(IsPaused);
         if (!IsPaused)
+        {
+            Present();
+        }
+    }
+
+    /// <summary>Start hooks, frame steps, due routines, tweens, layout and the end of the frame.</summary>
+    private void RunBehaviours(bool paused)
+    {
+        Behaviours.RunStarts(this);
+        if (!paused)
         {
             Behaviours.RunUpdates(this);
             Routines.RunDue();
@@ -191,10 +201,6 @@ public sealed class GameEngine : IDisposable
         Routines.RunEndOfFrame();
         InEndOfFrame = false;
         Layout.Run(this);
-        if (!IsPaused)
-        {
-            Present();
-        }
     }
 
     private void HandleHostEvents()
@@ -238,7 +244,38 @@ public sealed class GameEngine : IDisposable
         MarkDirty();
     }
 
-    /// <summary>Runs the quit hooks once; the run ends after them.</summary>
+    /// <summary>Game seconds the unseen frames before the quit hooks may take at most.</summary>
+    public const float QuitSettleLimit = 60;
+
+    /// <summary>The step of each unseen frame before the quit hooks.</summary>
+    public const float QuitSettleStep = 1f / 30f;
+
+    private readonly List<QuitHold> quitHolds = [];
+
+    /// <summary>
+    /// Marks work in flight that must reach its end before the run ends: when the application is closed while a hold
+    /// is open, frames run unseen (no input, no drawing) until every hold is released, then the quit hooks run. A hold
+    /// still open after <see cref="QuitSettleLimit"/> game seconds gets its <paramref name="unfinished"/> action.
+    /// </summary>
+    public IDisposable HoldQuit(string what, Action? unfinished = null)
+    {
+        var hold = new QuitHold(this, what, unfinished);
+        quitHolds.Add(hold);
+        return hold;
+    }
+
+    public int QuitHolds => quitHolds.Count;
+
+    private sealed class QuitHold(GameEngine engine, string what, Action? unfinished) : IDisposable
+    {
+        public string What { get; } = what;
+
+        public Action? Unfinished { get; } = unfinished;
+
+        public void Dispose() => engine.quitHolds.Remove(this);
+    }
+
+    /// <summary>Lets the work under the holds run to its end, then runs the quit hooks once; the run ends after them.</summary>
     public void Quit()
     {
         if (IsQuitting)
@@ -246,8 +283,32 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsQuitting = true;
+        Settle();
         Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
         HasQuit = true;
+    }
+
+    private void Settle()
+    {
+        for (var lived = 0f; quitHolds.Count > 0 && lived < QuitSettleLimit; lived += QuitSettleStep)
+        {
+            Time.Live(QuitSettleStep);
+            Time.Advance(paused: false);
+            RunBehaviours(paused: false);
+        }
+        foreach (var hold in quitHolds.ToArray())
+        {
+            Log.Warning($"quit: {hold.What} did not finish in time");
+            try
+            {
+                hold.Unfinished?.Invoke();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, "quit hold");
+            }
+        }
+        quitHolds.Clear();
     }
 
     /// <summary>Draws and shows the frame when something changed since the last one.</summary>

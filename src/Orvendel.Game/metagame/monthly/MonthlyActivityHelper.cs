@@ -5,6 +5,14 @@ namespace Orvendel.Game.Metagame;
 /// <summary>The monthly event: start-up, refresh, restore of an interrupted event game, and its button on the play screen.</summary>
 public static class MonthlyActivityHelper
 {
+    /// <summary>The medal album's template.</summary>
+    public const string MedalsTemplate = "monthly_activity_xunzhang_scene";
+
+    /// <summary>Starts the medal album opened from the settings; the album comes with the monthly event.</summary>
+    public static void StartMonthlyActivityBadgeScene(Quillmoor.ScenesManager.BaseScene album, Action? close_action)
+    {
+    }
+
     public static IEnumerator<Wait> StartInitialized()
     {
         yield break;

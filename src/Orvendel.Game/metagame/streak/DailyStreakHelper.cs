@@ -11,6 +11,10 @@ public static class DailyStreakHelper
     {
     }
 
+    /// <summary>Sets up the streak button of the pause dialog; the streak comes later, so the button stays hidden.</summary>
+    public static void UpdateDailyStreakButton(Quillmoor.ScenesManager.BaseScene dialog) =>
+        dialog.Transform.Find("main_canvas/root/background/streak_button")?.GameObject.SetActive(false);
+
     /// <summary>Queues the streak credit popup after a win.</summary>
     public static void LevelCompleted()
     {

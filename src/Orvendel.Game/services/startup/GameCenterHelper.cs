@@ -13,4 +13,11 @@ public static class GameCenterHelper
     public static void ReportScore(string board, long value)
     {
     }
+
+    /// <summary>Whether a leaderboard can be shown; never on this platform.</summary>
+    public static bool Available() => false;
+
+    public static void ShowLeaderboard()
+    {
+    }
 }

@@ -22,7 +22,7 @@ public static class MyNormalSolitaireHelper
             PlayNormalSoltaireLevel(action);
             return;
         }
-        var start = SolitaireStart.TryRestore(saved);
+        var start = SolitaireStart.ReadSaved(saved, Orvendel.Engine.GameEngine.Current.Log.Warning);
         if (start is null)
         {
             PlayNormalSoltaireLevel(action);

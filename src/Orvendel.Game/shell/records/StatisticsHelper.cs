@@ -51,13 +51,14 @@ public static class StatisticsHelper
         FirebaseHelper.LogEvent("level_start", GameData.Get().play_number);
         if (start.play_level > 0)
         {
-            FirebaseHelper.LogEvent("play_vip_level_start", new Dictionary<string, object> { ["value"] = start.play_level });
+            FirebaseHelper.LogEvent("play_vip_level_start", start.play_level);
         }
     }
 
-    /// <summary>A win.</summary>
+    /// <summary>A win. Its coins are owed from here until the win screen pays them.</summary>
     public static void LevelCompleted(SolitaireStart start, SolitaireResult result)
     {
+        WinKeeper.Recorded();
         UpdateStatistics();
         var data = GameData.Get();
         if (Row(result.daily_challenges ? DailyStyle : ModeStyle) is { } row)
@@ -78,7 +79,7 @@ public static class StatisticsHelper
         FirebaseHelper.LogEvent("level_completed", data.play_number);
         if (start.play_level > 0)
         {
-            FirebaseHelper.LogEvent("play_vip_level_compted", new Dictionary<string, object> { ["value"] = start.play_level });
+            FirebaseHelper.LogEvent("play_vip_level_compted", start.play_level);
         }
     }
 
@@ -87,7 +88,7 @@ public static class StatisticsHelper
     {
         if (start.play_level > 0)
         {
-            FirebaseHelper.LogEvent("play_vip_level_faild", new Dictionary<string, object> { ["value"] = start.play_level });
+            FirebaseHelper.LogEvent("play_vip_level_faild", start.play_level);
         }
     }
 
@@ -103,26 +104,18 @@ public static class StatisticsHelper
             return;
         }
         var toThree = data.three_hand_mode_setting;
-        var from = Row(toThree ? DrawOneStyle : DrawThreeStyle);
-        var to = Row(toThree ? DrawThreeStyle : DrawOneStyle);
-        if (toThree)
+        if (toThree && data.normal_play_count > 0)
         {
-            if (data.normal_play_count <= 0)
-            {
-                return;
-            }
             data.normal_play_count--;
             data.three_play_count++;
         }
-        else
+        else if (!toThree && data.three_play_count > 0)
         {
-            if (data.three_play_count <= 0)
-            {
-                return;
-            }
             data.three_play_count--;
             data.normal_play_count++;
         }
+        var from = Row(toThree ? DrawOneStyle : DrawThreeStyle);
+        var to = Row(toThree ? DrawThreeStyle : DrawOneStyle);
         if (from is not null && to is not null && from.play_number > 0)
         {
             from.play_number--;
@@ -137,7 +130,7 @@ public static class StatisticsHelper
         return GameData.Get().statistics_datas!.Sum(r => r.win_number_logic);
     }
 
-    /// <summary>Wins as a share of plays, 0 to 100.</summary>
-    public static int WinRate(StatisticsData row) =>
-        row.play_number <= 0 ? 0 : Math.Clamp((int)Math.Round(100.0 * row.win_number / row.play_number), 0, 100);
+    /// <summary>Wins as a share of plays, 0 to 1: never more wins than plays, whatever a reset left behind.</summary>
+    public static float WinRate(StatisticsData row) =>
+        row.play_number <= 0 ? (row.win_number > 0 ? 1 : 0) : Math.Clamp((float)row.win_number / row.play_number, 0, 1);
 }

@@ -87,14 +87,13 @@ public class PlayScene : BaseScene
             yield break;
         }
 
-        var safe = ScreenSizeHelper.GetSafeArea();
-        var t = ToCanvas(safe.top);
+        var t = ToCanvas(ScreenSizeHelper.ScreenOffsetTop());
         SetHeight(FindT("solitaire_board/default_layouts_background"), t + TopBand);
         Place(FindT("solitaire_board/default_layouts"), new Vector2(0, -t));
         Place(FindT("solitaire_board/normal_pokers"), new Vector2(0, -TableauTop - t));
         Place(FindT("solitaire_board/collect_next_layouts"), new Vector2(0, -TopPilesTop - t));
 
-        var b = ToCanvas(ScreenSizeHelper.GetBannerHeight() + safe.bottom);
+        var b = ToCanvas(ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom());
         d.Bottom = b;
         d.ActivityButton = FindT("solitaire_board/activity_button");
         d.MagicButton = FindT("solitaire_board/magic_stick_button");
@@ -134,7 +133,7 @@ public class PlayScene : BaseScene
             }
             else
             {
-                MyEffectHelper.CreateRedDot(icon, 55, 20, 0.8f, 0);
+                MyEffectHelper.CreateRedDot(icon, new Vector2(55, 20), 0.8f, 0);
             }
         }
 
@@ -154,11 +153,8 @@ public class PlayScene : BaseScene
                 undoGroup.Alpha = has ? 1 : 0.5f;
             }
         }
-        if (board.step_buffer_system is not null)
-        {
-            board.step_buffer_system.on_changed.RemoveAllListeners();
-            board.step_buffer_system.on_changed.AddListener(RefreshUndo);
-        }
+        // The history is made anew for each deal, so this is its only listener.
+        board.step_buffer_system.on_changed += RefreshUndo;
         RefreshUndo();
         Wire("solitaire_board/layout_buttons/btn_undo", OnUndo);
 
@@ -239,7 +235,7 @@ public class PlayScene : BaseScene
         {
             MyAdHelper.DestroyBanner();
         }
-        DelayDo(new WaitSeconds(OpenDelay), () =>
+        DelayDo(Wait.Seconds(OpenDelay), () =>
         {
             var settings = MySceneManager.GetDefault().Popup<SettingScene>("setting_scene", SceneEffects.FullScreenDownFadeInEffect, null, null, 0.8f);
             settings?.StartSetting(board, () =>
@@ -265,7 +261,7 @@ public class PlayScene : BaseScene
         board?.auto_hint_system?.StopAutoHint();
         board?.timing_system?.PauseTiming();
         MyAudioHelper.PlaySound("button");
-        DelayDo(new WaitSeconds(OpenDelay), () => ThemeHelper.ViewThemeScene(null));
+        DelayDo(Wait.Seconds(OpenDelay), () => ThemeHelper.ViewThemeScene(null));
     }
 
     private void OnPause()
@@ -277,7 +273,7 @@ public class PlayScene : BaseScene
         }
         board.timing_system?.PauseTiming();
         var pause = MySceneManager.GetDefault().Popup<PlayStartScene>("play_start_scene", SceneEffects.DownFadeInEffect, null, null, 0.8f);
-        pause?.StartPlayStart(board, deal?.ReplayCall);
+        pause?.StartPlay(board, deal?.ReplayCall);
     }
 
     private void OnHint()
@@ -312,14 +308,14 @@ public class PlayScene : BaseScene
 
     private void OnStartPlay(bool reverse_clone_data)
     {
-        var chain = new List<MyRunningHelper.RunningMethod>();
+        var chain = new MyRunningHelper();
         if (!reverse_clone_data && GameData.Get().play_number <= 1 && FirebaseHelper.GetIntValue("tutorial_Dialogs") != 0)
         {
-            chain.Add(TutorialHelper.TipViewTurorialScene);
+            chain.AppendRunning(next => TutorialHelper.TipViewTurorialScene(next));
         }
-        chain.Add(ThemeHelper.CheckNewPoker);
-        chain.Add(MonthlyActivityHelper.CheckActivity);
-        MyRunningHelper.StartRunning(chain);
+        chain.AppendRunning(ThemeHelper.CheckNewPoker);
+        chain.AppendRunning(MonthlyActivityHelper.CheckActivity);
+        chain.StartRunning();
 
         if (Find<Button>("solitaire_board/visible_button") is { } visible && deal is { } d)
         {
@@ -378,26 +374,7 @@ public class PlayScene : BaseScene
         replay?.StartReplay(d.ReplayCall, () => d.GameCall?.Invoke(board, result));
     }
 
-    private void QuitConfirmation()
-    {
-        var region = LocalizationHelper.Get("normal_regions");
-        MessageScene.StartMessage("message_cancel_scene",
-            region.GetString("quit_game_title"),
-            region.GetString("quit_game_message"),
-            region.GetString("btn_sure"),
-            region.GetString("btn_cancel"),
-            sure =>
-            {
-                MySceneManager.GetDefault().Close(SceneEffects.DownFadeOutEffect, null, null, 0.8f);
-                Tweens.DelayedCall(0.5f, () =>
-                {
-                    if (sure)
-                    {
-                        PlatformHelper.ApplicationQuit();
-                    }
-                });
-            });
-    }
+    private void QuitConfirmation() => MessageScene.QuitConfirmation();
 
     /// <summary>Refreshes the magic-wand button from the record and wires it.</summary>
     public void SetMagicStick()
