@@ -3,54 +3,40 @@ using Orvendel.Engine.Tweens;
 using Orvendel.Engine.UI;
 using Quillmoor.UI.UIs;
 
-/// <summary>How a tab bar shows one tab as the selected one, in the given seconds.</summary>
-public delegate void ButtonDelegate(ComplexButtonData current_complex, int index, float duration);
-
-/// <summary>
-/// A tab bar: each tab lights when chosen, shows its panel, and a sliding indicator follows it. The tabs are the
-/// children of <see cref="tabs"/>, each with a button and a two-state switch; a tab's panel is named in
-/// <see cref="panels"/> in the same order.
-/// </summary>
+/// <summary>A tab bar: each tab a switch with a button, one selected at a time, with a sliding indicator.</summary>
 public sealed class PanelComplexButton : Behaviour
 {
+    public const float SlideSeconds = 0.25f;
+
     /// <summary>The sliding selection indicator.</summary>
     public Transform? rectTransform;
 
-    /// <summary>The object whose children are the tabs.</summary>
-    public Transform? tabs;
-
-    /// <summary>The panels the tabs show, in tab order; may be shorter than the tabs.</summary>
-    public List<string> panels = [];
-
+    /// <summary>The tabs; when none are given, the children that carry a switch and a button, in order.</summary>
     public ComplexButtonData[] complexs = [];
 
-    private void Collect()
+    protected override void Awake()
     {
-        if (complexs.Length > 0 || tabs is null)
+        if (complexs.Length > 0)
         {
             return;
         }
-        complexs = [.. tabs.Children.Select((t, i) => new ComplexButtonData
-        {
-            complex = t.GameObject.GetComponent<UIComplex>(),
-            button = t.GameObject.GetComponent<Button>(),
-            rectTransform = t,
-            banding_panel = i < panels.Count ? Transform.Root.Find(panels[i]) ?? Transform.Find(panels[i]) : null,
-        })];
+        complexs = Transform.Children
+            .Where(c => c.GameObject.GetComponent<UIComplex>() is not null && c.GameObject.GetComponent<Button>() is not null)
+            .Select(c => new ComplexButtonData { complex = c.GameObject.GetComponent<UIComplex>(), button = c.GameObject.GetComponent<Button>(), rectTransform = c })
+            .ToArray();
     }
 
     public void StartPanelComplexButton(int default_index, Action<int>? callback, ButtonDelegate? init_delegate, ButtonDelegate? normal_delegate)
     {
-        Collect();
         init_delegate ??= Select;
         normal_delegate ??= Select;
         for (var i = 0; i < complexs.Length; i++)
         {
-            var item = complexs[i];
             var index = i;
+            var item = complexs[i];
             item.button?.OnClick.AddListener(() =>
             {
-                normal_delegate(item, index, 0.25f);
+                normal_delegate(item, index, SlideSeconds);
                 callback?.Invoke(index);
             });
         }
@@ -62,25 +48,25 @@ public sealed class PanelComplexButton : Behaviour
         init_delegate(current, default_index, 0);
     }
 
-    /// <summary>The selected tab lit and its panel shown, the others plain, the indicator moved under it.</summary>
-    private void Select(ComplexButtonData current, int index, float duration)
+    /// <summary>The default look of a selection: the tab lit, its panel shown, the indicator moved under it.</summary>
+    public void Select(ComplexButtonData current_complex, int index, float duration)
     {
         foreach (var item in complexs)
         {
-            var selected = item == current;
+            var selected = item == current_complex;
             item.complex?.SetState(!selected);
             item.banding_panel?.GameObject.SetActive(selected);
         }
-        if (rectTransform is not null && current.rectTransform is not null)
+        if (rectTransform is not null && current_complex.rectTransform is { } target)
         {
-            Tweens.KillTarget(rectTransform);
+            Tweens.Kill(rectTransform);
             if (duration <= 0)
             {
-                rectTransform.AnchoredPosition = current.rectTransform.AnchoredPosition;
+                rectTransform.AnchoredPosition = target.AnchoredPosition;
             }
             else
             {
-                rectTransform.AnchorPosTo(current.rectTransform.AnchoredPosition, duration);
+                rectTransform.AnchorPosTo(target.AnchoredPosition, duration).SetId(rectTransform);
             }
         }
     }

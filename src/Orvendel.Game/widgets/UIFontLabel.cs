@@ -1,7 +1,7 @@
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 
-/// <summary>A label whose font follows the language; the language picker refreshes it after a change.</summary>
+/// <summary>A label whose font follows the language; the language screen refreshes it after a change.</summary>
 public sealed class UIFontLabel : Behaviour
 {
     public Text? text_label;

@@ -42,6 +42,8 @@ public static class MyAnimationHelper
     {
         public readonly List<LevelCompletedAnimationRunning> enumerators = [DropBounceRemoveAnimation];
         public List<AnimationConfig> poker_animations = [];
+        public int? Next;
+        public int? Shape;
     }
 
     private static State S => RunState.Of<State>();
@@ -109,9 +111,19 @@ public static class MyAnimationHelper
         {
             card.Transform.SetParent(solitaire_board.Transform, true);
         }
-        var chosen = S.enumerators[GameEngine.Current.Random.Next(S.enumerators.Count)];
+        var s = S;
+        var next = s.Next;
+        s.Next = null;
+        s.Shape = next;
+        var chosen = next is { } n && n < s.enumerators.Count ? s.enumerators[n] : s.enumerators[GameEngine.Current.Random.Next(s.enumerators.Count)];
         yield return Wait.For(chosen(solitaire_board, group_pokers, running_pokers));
     }
+
+    /// <summary>
+    /// Makes the next win play the animation of that index (0 the drop and bounce, then one per shape) rather than a
+    /// random one; for showing each of them.
+    /// </summary>
+    public static void PlayNext(int index) => S.Next = index;
 
     /// <summary>A copy of the points turned so that its first element is the one at <paramref name="start_index"/>.</summary>
     public static Vector3[] CloneVector3(Vector3[] running_paths, int start_index)
@@ -137,7 +149,10 @@ public static class MyAnimationHelper
             yield return Wait.For(DropBounceRemoveAnimation(solitaire_board, group_pokers, running_pokers));
             yield break;
         }
-        var config = s.poker_animations[GameEngine.Current.Random.Next(s.poker_animations.Count)];
+        var config = s.Shape is > 0 and var shape && shape <= s.poker_animations.Count
+            ? s.poker_animations[shape - 1]
+            : s.poker_animations[GameEngine.Current.Random.Next(s.poker_animations.Count)];
+        s.Shape = null;
         FitScreen(config);
         var points = config.running_paths;
         var n = running_pokers.Count - SharedStarts;

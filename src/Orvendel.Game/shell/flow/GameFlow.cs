@@ -13,6 +13,11 @@ public static class GameFlow
     public static PlayScene? Prepare(GameType type)
     {
         MyAdHelper.ShowBanner();
+        // A win still finishing on the table is over once another deal comes.
+        if (WinKeeper.Winning)
+        {
+            WinKeeper.Abandoned();
+        }
         GameData.Get().game_type = type;
         var stack = MySceneManager.GetDefault();
         var scene = stack.GetScenes().OfType<PlayScene>().FirstOrDefault();

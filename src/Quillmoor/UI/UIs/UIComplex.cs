@@ -3,31 +3,34 @@ using Quillmoor.Types;
 
 namespace Quillmoor.UI.UIs;
 
-/// <summary>A two-state switch: the plain look (default) or the highlighted one (on, selected, lit).</summary>
+/// <summary>A two-state switch: the plain ("default") look or the highlighted ("light") one, each an object shown alone.</summary>
 public sealed class UIComplex : Behaviour
 {
-    public BoolEvent onChanged = new();
+    public BoolEvent onChanged { get; } = new();
+
     public GameObject? DefaultObject;
+
     public GameObject? LightObject;
+
     public bool IsDefault = true;
 
-    protected override void Awake() => Show();
+    protected override void Awake() => Show(IsDefault);
 
-    /// <summary>Shows the state; reports it only when it changed.</summary>
+    /// <summary>Shows the state; only a change of state is reported.</summary>
     public void SetState(bool isDefault)
     {
-        var changed = isDefault != IsDefault;
-        IsDefault = isDefault;
-        Show();
-        if (changed)
+        Show(isDefault);
+        if (isDefault == IsDefault)
         {
-            onChanged.Invoke(isDefault);
+            return;
         }
+        IsDefault = isDefault;
+        onChanged.Invoke(isDefault);
     }
 
-    private void Show()
+    private void Show(bool isDefault)
     {
-        DefaultObject?.SetActive(IsDefault);
-        LightObject?.SetActive(!IsDefault);
+        DefaultObject?.SetActive(isDefault);
+        LightObject?.SetActive(!isDefault);
     }
 }

@@ -3,14 +3,16 @@ using Orvendel.Engine.UI;
 
 namespace Quillmoor.UI.UIs;
 
-/// <summary>An on/off control: a button that flips its two-state switch.</summary>
+/// <summary>A switch that a click flips.</summary>
+[RequireComponent(typeof(Button))]
 [RequireComponent(typeof(UIComplex))]
 public sealed class UIToggle : Behaviour
 {
     public Button? button;
+
     public UIComplex? uIComplex;
 
-    /// <summary>Finds the switch and the button once, and makes a click flip the switch.</summary>
+    /// <summary>Finds the parts and wires the click, once.</summary>
     public void Initialized()
     {
         if (uIComplex is not null)
@@ -18,11 +20,11 @@ public sealed class UIToggle : Behaviour
             return;
         }
         uIComplex = GetComponent<UIComplex>();
-        button ??= GetComponent<Button>();
+        button = GetComponent<Button>();
         button?.OnClick.AddListener(() => uIComplex?.SetState(!uIComplex.IsDefault));
     }
 
-    /// <summary>Sets the state without reporting it, then adds the listener for the changes to come.</summary>
+    /// <summary>Shows the state, then listens to later changes; the state set here is not reported to the new listener.</summary>
     public void SetState(bool isDefault, Action<bool>? listener)
     {
         Initialized();
@@ -35,6 +37,7 @@ public sealed class UIToggle : Behaviour
 
     public void UpdateState(bool isDefault) => uIComplex?.SetState(isDefault);
 
+    /// <summary>Takes no input and shows the plain look.</summary>
     public void Disable()
     {
         Initialized();
