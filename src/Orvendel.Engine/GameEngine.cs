@@ -40,12 +40,12 @@ public sealed class GameEngine : IDisposable
     public GameEngine(IHost host, EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        Host = host;
+        Ambient.Value = this;
         if (Options.LogListener is { } listener)
         {
             Log.MessageLogged += listener;
         }
-        Host = host;
-        Ambient.Value = this;
         Random = new Random(Options.Seed);
         Time = new GameTime(host.RealTime);
         Routines = new RoutineScheduler(this);
@@ -55,10 +55,6 @@ public sealed class GameEngine : IDisposable
         Input = new Input(this);
         Events = new EventSystem(this);
         Audio = new AudioMixer(this);
-        if (host is HeadlessHost headless)
-        {
-            Audio.ClipStarted += headless.SoundsPlayed.Add;
-        }
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
@@ -191,8 +187,18 @@ public sealed class GameEngine : IDisposable
             Events.Process(Input.PointerEvents);
         }
         Input.EndEvents();
+        RunBehaviours(IsPaused);
+        if (!IsPaused && Options.DrawFrames)
+        {
+            Present();
+        }
+    }
+
+    /// <summary>Start hooks, frame steps, due routines, tweens, layout and the end of the frame.</summary>
+    private void RunBehaviours(bool paused)
+    {
         Behaviours.RunStarts(this);
-        if (!IsPaused)
+        if (!paused)
         {
             Behaviours.RunUpdates(this);
             Routines.RunDue();
@@ -204,10 +210,6 @@ public sealed class GameEngine : IDisposable
         Routines.RunEndOfFrame();
         InEndOfFrame = false;
         Layout.Run(this);
-        if (!IsPaused && Options.DrawFrames)
-        {
-            Present();
-        }
     }
 
     private void HandleHostEvents()
@@ -230,7 +232,6 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
-                    Log.Info("link handed over: " + e.Text);
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:
@@ -248,13 +249,42 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsPaused = paused;
-        Audio.Paused = paused;
-        Log.Info(paused ? "to the background" : "back from the background");
         Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
         MarkDirty();
     }
 
-    /// <summary>Runs the quit hooks once; the run ends after them.</summary>
+    /// <summary>Game seconds the unseen frames before the quit hooks may take at most.</summary>
+    public const float QuitSettleLimit = 60;
+
+    /// <summary>The step of each unseen frame before the quit hooks.</summary>
+    public const float QuitSettleStep = 1f / 30f;
+
+    private readonly List<QuitHold> quitHolds = [];
+
+    /// <summary>
+    /// Marks work in flight that must reach its end before the run ends: when the application is closed while a hold
+    /// is open, frames run unseen (no input, no drawing) until every hold is released, then the quit hooks run. A hold
+    /// still open after <see cref="QuitSettleLimit"/> game seconds gets its <paramref name="unfinished"/> action.
+    /// </summary>
+    public IDisposable HoldQuit(string what, Action? unfinished = null)
+    {
+        var hold = new QuitHold(this, what, unfinished);
+        quitHolds.Add(hold);
+        return hold;
+    }
+
+    public int QuitHolds => quitHolds.Count;
+
+    private sealed class QuitHold(GameEngine engine, string what, Action? unfinished) : IDisposable
+    {
+        public string What { get; } = what;
+
+        public Action? Unfinished { get; } = unfinished;
+
+        public void Dispose() => engine.quitHolds.Remove(this);
+    }
+
+    /// <summary>Lets the work under the holds run to its end, then runs the quit hooks once; the run ends after them.</summary>
     public void Quit()
     {
         if (IsQuitting)
@@ -263,8 +293,32 @@ public sealed class GameEngine : IDisposable
         }
         IsQuitting = true;
         Log.Info("quitting");
+        Settle();
         Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
         HasQuit = true;
+    }
+
+    private void Settle()
+    {
+        for (var lived = 0f; quitHolds.Count > 0 && lived < QuitSettleLimit; lived += QuitSettleStep)
+        {
+            Time.Live(QuitSettleStep);
+            Time.Advance(paused: false);
+            RunBehaviours(paused: false);
+        }
+        foreach (var hold in quitHolds.ToArray())
+        {
+            Log.Warning($"quit: {hold.What} did not finish in time");
+            try
+            {
+                hold.Unfinished?.Invoke();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, "quit hold");
+            }
+        }
+        quitHolds.Clear();
     }
 
     /// <summary>Draws and shows the frame when something changed since the last one.</summary>
