@@ -58,6 +58,10 @@ public sealed class GameEngine : IDisposable
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
+        if (host is HeadlessHost headless)
+        {
+            Audio.ClipStarted += headless.SoundsPlayed.Add;
+        }
         Assets.RegisterFonts();
         Audio.Open();
         Log.MessageLogged += (message, stack, level) =>
@@ -232,6 +236,7 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
+                    Log.Info("link handed over: " + e.Text);
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:
@@ -249,6 +254,8 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsPaused = paused;
+        Audio.Paused = paused;
+        Log.Info(paused ? "to the background" : "back from the background");
         Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
         MarkDirty();
     }
