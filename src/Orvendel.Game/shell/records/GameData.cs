@@ -1,7 +1,6 @@
-using System.Text;
-using Orvendel.Engine;
 using Orvendel.Engine.Content;
 using Orvendel.Game.Metagame;
+using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Shell;
 
@@ -105,7 +104,7 @@ public sealed class GameData
 
     private static GameData NewPlayer() => new()
     {
-        play_install_ticks = GameEngine.HasCurrent ? GameEngine.Current.Host.LocalNow().Ticks : DateTime.Now.Ticks,
+        play_install_ticks = MySystemHelper.Now.Ticks,
         auto_hint_setting = true,
         right_hand_mode_setting = true,
         play_daily_row = 1,
@@ -123,8 +122,7 @@ public sealed class GameData
         {
             writer();
         }
-        var json = JsonRecord.ToJson(this);
-        GameEngine.Current.Preferences.SetString(PreferenceKey, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
+        PlayerPrefsHelper.SetString(PreferenceKey, JsonRecord.ToJson(this));
     }
 
     /// <summary>Makes the given record the run's record and writes it at once.</summary>
@@ -143,16 +141,5 @@ public sealed class GameData
         return player_id;
     }
 
-    private static string ReadStored()
-    {
-        var stored = GameEngine.Current.Preferences.GetString(PreferenceKey);
-        try
-        {
-            return Encoding.UTF8.GetString(Convert.FromBase64String(stored));
-        }
-        catch (FormatException)
-        {
-            return "";
-        }
-    }
+    private static string ReadStored() => PlayerPrefsHelper.GetString(PreferenceKey);
 }
