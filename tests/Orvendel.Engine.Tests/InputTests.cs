@@ -136,4 +136,27 @@ public class InputTests
         f.Tap(new Vector2(270, 480));
         Assert.Equal(1, n);
     }
+
+    /// <summary>A list's normalised position: 1 shows the top of its content, 0 the bottom, 0 the left end.</summary>
+    [Fact]
+    public void TheNormalisedPositionIsOneAtTheTopAndZeroAtTheBottom()
+    {
+        using var f = new EngineFixture();
+        var list = Box(f.Canvas(), "list", new Vector2(400, 400));
+        var scroll = list.AddComponent<ScrollRect>();
+        var content = new GameObject("content");
+        content.Transform.SetParent(list.Transform, false);
+        content.Transform.AnchorMin = new Vector2(0, 1);
+        content.Transform.AnchorMax = new Vector2(1, 1);
+        content.Transform.Pivot = new Vector2(0.5f, 1);
+        content.Transform.SizeDelta = new Vector2(0, 1200);
+        scroll.Content = content.Transform;
+        f.Run();
+        Assert.Equal(new Vector2(0, 1), scroll.NormalizedPosition);
+        scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(800, content.Transform.AnchoredPosition.Y, 3);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+        scroll.VerticalNormalizedPosition = 0.25f;
+        Assert.Equal(600, content.Transform.AnchoredPosition.Y, 3);
+    }
 }
