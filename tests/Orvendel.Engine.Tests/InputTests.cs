@@ -144,19 +144,13 @@ public class InputTests
         using var f = new EngineFixture();
         var list = Box(f.Canvas(), "list", new Vector2(400, 400));
         var scroll = list.AddComponent<ScrollRect>();
-        var content = new GameObject("content");
-        content.Transform.SetParent(list.Transform, false);
-        content.Transform.AnchorMin = new Vector2(0, 1);
-        content.Transform.AnchorMax = new Vector2(1, 1);
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, 1200);
-        scroll.Content = content.Transform;
+        var content = ListContent.Add(scroll, 1200);
         f.Run();
         Assert.Equal(new Vector2(0, 1), scroll.NormalizedPosition);
         scroll.VerticalNormalizedPosition = 0;
-        Assert.Equal(800, content.Transform.AnchoredPosition.Y, 3);
+        Assert.Equal(800, content.AnchoredPosition.Y, 3);
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
         scroll.VerticalNormalizedPosition = 0.25f;
-        Assert.Equal(600, content.Transform.AnchoredPosition.Y, 3);
+        Assert.Equal(600, content.AnchoredPosition.Y, 3);
     }
 }

@@ -145,18 +145,11 @@ public class ExtensionTests
         var view = new GameObject("view");
         view.Transform.SetParent(canvas.Transform, false);
         view.Transform.SizeDelta = new Vector2(400, 400);
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = new GameObject("content");
-        content.Transform.SetParent(view.Transform, false);
-        content.Transform.AnchorMin = new Vector2(0, 1);
-        content.Transform.AnchorMax = new Vector2(1, 1);
-        content.Transform.Pivot = new Vector2(0.5f, 1);
-        content.Transform.SizeDelta = new Vector2(0, 1200);
-        scroll.Content = content.Transform;
+        var content = Orvendel.Engine.Tests.ListContent.Add(view.AddComponent<ScrollRect>(), 1200);
         var items = Enumerable.Range(0, 12).Select(i =>
         {
             var item = new GameObject("item" + i);
-            item.Transform.SetParent(content.Transform, false);
+            item.Transform.SetParent(content, false);
             item.Transform.AnchorMin = item.Transform.AnchorMax = new Vector2(0.5f, 1);
             item.Transform.SizeDelta = new Vector2(400, 100);
             item.Transform.AnchoredPosition = new Vector2(0, -50 - 100 * i);
