@@ -65,7 +65,27 @@ internal sealed class RealWindow : IDisposable
             Thread.Sleep(300);
         }
         var data = dataFolder ?? Directory.CreateTempSubdirectory("orvendel-window-").FullName;
-        var psi = new ProcessStartInfo(Executable);
+        var p = Launch(display, data, args);
+        var w = new RealWindow(p, data, display, xvfb);
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (w.errors)
+                {
+                    w.errors.Add(e.Data);
+                }
+            }
+        };
+        p.BeginErrorReadLine();
+        w.WindowId = w.WaitForWindow();
+        return w;
+    }
+
+    /// <summary>Starts the game on a display with a data folder; its error stream is redirected.</summary>
+    public static Process Launch(string display, string data, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Executable) { RedirectStandardError = true };
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
@@ -73,10 +93,78 @@ internal sealed class RealWindow : IDisposable
         psi.Environment["DISPLAY"] = display;
         psi.Environment["XDG_DATA_HOME"] = data;
         psi.Environment["SDL_AUDIODRIVER"] = "dummy";
-        var p = Process.Start(psi)!;
-        var w = new RealWindow(p, data, display, xvfb);
-        w.WindowId = w.WaitForWindow();
-        return w;
+        return Process.Start(psi)!;
+    }
+
+    private readonly List<string> errors = [];
+
+    /// <summary>What the game wrote to its error stream so far.</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return string.Join("\n", errors);
+            }
+        }
+    }
+
+    /// <summary>The game's log file, or empty when it has none.</summary>
+    public string Log
+    {
+        get
+        {
+            var path = Path.Combine(DataFolder, "Orvendel", "log.txt");
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+    }
+
+    /// <summary>Waits until the log holds a line, up to a few seconds.</summary>
+    public bool WaitForLog(string text, double seconds = 5)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (Log.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    /// <summary>Seconds of processor time the game has used, from the kernel's account.</summary>
+    public double CpuSeconds
+    {
+        get
+        {
+            var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // Fields 14 and 15 of the line (user and system time) are the 12th and 13th after the name.
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+        }
+    }
+
+    /// <summary>Processor time used over a stretch of wall time, as a share of one core.</summary>
+    public double CpuShare(TimeSpan over)
+    {
+        var before = CpuSeconds;
+        Thread.Sleep(over);
+        return (CpuSeconds - before) / over.TotalSeconds;
+    }
+
+    /// <summary>Sends a signal and waits for the game to end; returns its exit code, or -1 when it did not end.</summary>
+    public int Signal(string name)
+    {
+        Process.Start("kill", $"-{name} {process.Id}")!.WaitForExit();
+        if (!process.WaitForExit(15000))
+        {
+            process.Kill();
+            return -1;
+        }
+        return process.ExitCode;
     }
 
     public string Run(string tool, string args)
@@ -131,9 +219,16 @@ internal sealed class RealWindow : IDisposable
     /// <summary>What the window shows, as the X server has it.</summary>
     public SKBitmap Screenshot()
     {
-        var file = Path.Combine(DataFolder, "shot.png");
+        var file = Path.Combine(Path.GetTempPath(), $"orvendel-shot-{Guid.NewGuid():N}.png");
         Run("import", $"-window {WindowId} {file}");
-        return SKBitmap.Decode(file) ?? throw new InvalidOperationException("no screenshot");
+        try
+        {
+            return SKBitmap.Decode(file) ?? throw new InvalidOperationException("no screenshot");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     public void Click(int x, int y)
@@ -145,16 +240,7 @@ internal sealed class RealWindow : IDisposable
     public void Resize(int width, int height) => Run("xdotool", $"windowsize {WindowId} {width} {height}");
 
     /// <summary>Asks the game to end, as the system would; returns its exit code.</summary>
-    public int Terminate()
-    {
-        Process.Start("kill", $"-TERM {process.Id}")!.WaitForExit();
-        if (!process.WaitForExit(15000))
-        {
-            process.Kill();
-            return -1;
-        }
-        return process.ExitCode;
-    }
+    public int Terminate() => Signal("TERM");
 
     public void Dispose()
     {
