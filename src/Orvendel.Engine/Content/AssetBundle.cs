@@ -231,7 +231,7 @@ public sealed class AssetBundle : IDisposable
         }
         if (t == typeof(Template) && format == AssetFormat.Template)
         {
-            return Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes));
+            return ReadTemplate(fullName, bytes);
         }
         if (t == typeof(Material) && format == AssetFormat.Material)
         {
@@ -245,12 +245,27 @@ public sealed class AssetBundle : IDisposable
         {
             return format switch
             {
-                AssetFormat.Template => Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes)),
+                AssetFormat.Template => ReadTemplate(fullName, bytes),
                 AssetFormat.Wav => AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes),
                 _ => new TextAsset(System.IO.Path.GetFileName(fullName), bytes),
             };
         }
         return null;
+    }
+
+    /// <summary>
+    /// A packed template was checked when it was packed; one that no longer fits the code (a component renamed
+    /// since) is reported, and what does not fit is left out.
+    /// </summary>
+    private Template ReadTemplate(string fullName, byte[] bytes)
+    {
+        var problems = new List<Template.Problem>();
+        var template = Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes), problems);
+        if (problems.Count > 0 && GameEngine.HasCurrent)
+        {
+            GameEngine.Current.Log.Error($"template {fullName} in {Name}: {string.Join("; ", problems)}");
+        }
+        return template;
     }
 
     /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> its loaded assets are dropped too.</summary>
