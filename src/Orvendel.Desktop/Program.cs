@@ -34,10 +34,11 @@ internal static class Program
             {
                 engine.Log.Error($"the data folder {data} cannot be written; the game plays on, but keeps nothing");
             }
-            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}");
+            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
             instance.Listen(host.HandOver);
             using var signals = Signals.Install(host);
-            engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;
+            // Frames are shown without waiting for the screen: more of them than it shows would be work for nothing.
+            engine.TargetFrameRate = (int)Math.Clamp(MathF.Round(host.RefreshRate), 30, 144);
             FirstScene.Load(engine);
             Run(engine, host);
         }

@@ -32,6 +32,10 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
+        // Skia draws in software; the window's own framebuffer shows it best. A renderer behind the surface would
+        // copy every frame once more (through a software OpenGL where there is no graphics card) and make the
+        // window anew to get it.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is null)
         {
             var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -126,6 +130,11 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     public void Inject(HostEvent e)
     {
         injected.Enqueue(e);
+        Wake();
+    }
+
+    public void Wake()
+    {
         var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
         SDL_PushEvent(&wake);
     }

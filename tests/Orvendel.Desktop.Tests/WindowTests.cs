@@ -73,8 +73,9 @@ public class WindowTests
     [Fact]
     public void ASecondStartHandsItsLinkOverAndExitsAndSignalsEndTheGameCleanly()
     {
-        using var first = RealWindow.Start();
         const string link = "com.wrenfield.orvendel.card.game.free://events?monthly";
+        using var first = RealWindow.Start(null, link + "&launch");
+        Assert.True(first.WaitForLog($"launched with {link}&launch"), first.Log);
         using var second = RealWindow.Launch(first.Display, first.DataFolder, link);
         Assert.True(second.WaitForExit(15000));
         Assert.Equal(0, second.ExitCode);
