@@ -6,6 +6,9 @@ namespace Orvendel.Desktop.Tests;
 /// <summary>The built game in a real window on an X display, driven with xdotool and seen through screenshots.</summary>
 internal sealed class RealWindow : IDisposable
 {
+    /// <summary>Tests with a window take turns: on one display, a click or a key could reach the other window.</summary>
+    public const string Collection = "real window";
+
     private readonly Process process;
     private readonly string? ownDisplay;
     private readonly Process? xvfb;
@@ -49,7 +52,10 @@ internal sealed class RealWindow : IDisposable
         }
     }
 
-    public static RealWindow Start(string? dataFolder = null, params string[] args)
+    public static RealWindow Start(string? dataFolder = null, params string[] args) => StartProgram(Executable, dataFolder, args);
+
+    /// <summary>Starts a copy of the game, such as one with content of a test's own beside it.</summary>
+    public static RealWindow StartProgram(string executable, string? dataFolder = null, params string[] args)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Process? xvfb = null;
@@ -65,7 +71,7 @@ internal sealed class RealWindow : IDisposable
             Thread.Sleep(300);
         }
         var data = dataFolder ?? Directory.CreateTempSubdirectory("orvendel-window-").FullName;
-        var p = Launch(display, data, args);
+        var p = Launch(executable, display, data, args);
         var w = new RealWindow(p, data, display, xvfb);
         p.ErrorDataReceived += (_, e) =>
         {
@@ -83,9 +89,11 @@ internal sealed class RealWindow : IDisposable
     }
 
     /// <summary>Starts the game on a display with a data folder; its error stream is redirected.</summary>
-    public static Process Launch(string display, string data, params string[] args)
+    public static Process Launch(string display, string data, params string[] args) => Launch(Executable, display, data, args);
+
+    private static Process Launch(string executable, string display, string data, string[] args)
     {
-        var psi = new ProcessStartInfo(Executable) { RedirectStandardError = true };
+        var psi = new ProcessStartInfo(executable) { RedirectStandardError = true };
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
@@ -189,7 +197,7 @@ internal sealed class RealWindow : IDisposable
                 throw new InvalidOperationException($"the game ended with code {process.ExitCode}");
             }
             var id = Run("xdotool", $"search --onlyvisible --pid {process.Id} --name \"Orvendel Solitaire\"").Split('\n').FirstOrDefault(l => l.Length > 0);
-            // The window may be made twice at start; take it once the same one has stood for a while.
+            // Take the window once the same one has stood for a while, so that it is the one that stays.
             if (id is not null && id == last && clock.Elapsed - seen > TimeSpan.FromSeconds(0.8))
             {
                 return id;
@@ -235,6 +243,13 @@ internal sealed class RealWindow : IDisposable
     {
         Run("xdotool", $"mousemove --window {WindowId} {x} {y}");
         Run("xdotool", "click 1");
+    }
+
+    /// <summary>Holds the left button down at a point of the window, or lets it go.</summary>
+    public void Press(int x, int y, bool down)
+    {
+        Run("xdotool", $"mousemove --window {WindowId} {x} {y}");
+        Run("xdotool", down ? "mousedown 1" : "mouseup 1");
     }
 
     public void Resize(int width, int height) => Run("xdotool", $"windowsize {WindowId} {width} {height}");

@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace Orvendel.Desktop.Tests;
 
+[Collection(RealWindow.Collection)]
 public class WindowTests
 {
     private static bool IsFelt(SKColor c) => c.Green > c.Red + 40 && c.Green > c.Blue + 20;
