@@ -37,8 +37,6 @@ internal static class Program
             engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
             instance.Listen(host.HandOver);
             using var signals = Signals.Install(host);
-            // Frames are shown without waiting for the screen: more of them than it shows would be work for nothing.
-            engine.TargetFrameRate = (int)Math.Clamp(MathF.Round(host.RefreshRate), 30, 144);
             FirstScene.Load(engine);
             Run(engine, host);
         }
@@ -47,6 +45,8 @@ internal static class Program
 
     private static void Run(GameEngine engine, SdlHost host)
     {
+        // Frames are shown without waiting for the screen: more of them than it shows would be work for nothing.
+        engine.TargetFrameRate = (int)Math.Clamp(MathF.Round(host.RefreshRate), 30, 144);
         var last = host.RealTime();
         while (!engine.HasQuit)
         {

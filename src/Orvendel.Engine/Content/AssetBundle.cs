@@ -231,7 +231,7 @@ public sealed class AssetBundle : IDisposable
         }
         if (t == typeof(Template) && format == AssetFormat.Template)
         {
-            return ReadTemplate(fullName, bytes);
+            return ParseTemplate(fullName, bytes);
         }
         if (t == typeof(Material) && format == AssetFormat.Material)
         {
@@ -245,7 +245,7 @@ public sealed class AssetBundle : IDisposable
         {
             return format switch
             {
-                AssetFormat.Template => ReadTemplate(fullName, bytes),
+                AssetFormat.Template => ParseTemplate(fullName, bytes),
                 AssetFormat.Wav => AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes),
                 _ => new TextAsset(System.IO.Path.GetFileName(fullName), bytes),
             };
@@ -253,17 +253,17 @@ public sealed class AssetBundle : IDisposable
         return null;
     }
 
-    /// <summary>
-    /// A packed template was checked when it was packed; one that no longer fits the code (a component renamed
-    /// since) is reported, and what does not fit is left out.
-    /// </summary>
-    private Template ReadTemplate(string fullName, byte[] bytes)
+    /// <summary>A template; what it cannot read is logged with the template's name and line, and left out.</summary>
+    private static Template ParseTemplate(string fullName, byte[] bytes)
     {
         var problems = new List<Template.Problem>();
         var template = Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes), problems);
         if (problems.Count > 0 && GameEngine.HasCurrent)
         {
-            GameEngine.Current.Log.Error($"template {fullName} in {Name}: {string.Join("; ", problems)}");
+            foreach (var p in problems)
+            {
+                GameEngine.Current.Log.Error($"template {fullName}: {p}");
+            }
         }
         return template;
     }
