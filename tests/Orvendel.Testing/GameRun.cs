@@ -134,7 +134,12 @@ public sealed class GameRun : IDisposable
         Wait(0.6f);
     }
 
-    public Vector2 Screen(Transform t) => Engine.Renderer.WorldToScreen(t.Position);
+    /// <summary>The middle of an object's rectangle on the screen, in pixels from the bottom left.</summary>
+    public Vector2 Screen(Transform t)
+    {
+        var c = t.Rect.Center;
+        return Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(c.X, c.Y, 0)));
+    }
 
     public void TapAt(Vector2 point)
     {
