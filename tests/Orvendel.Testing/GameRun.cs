@@ -18,7 +18,7 @@ namespace Orvendel.Testing;
 /// Assert.IsType&lt;PlayStartScene&gt;(game.Top);
 /// </code>
 /// </summary>
-public sealed class GameRun : IDisposable
+public sealed partial class GameRun : IDisposable
 {
     public const float Frame = 1f / 30f;
 
