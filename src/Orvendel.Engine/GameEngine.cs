@@ -17,6 +17,11 @@ public sealed record EngineOptions
 
     /// <summary>Keeps every error logged, so that a test can fail on it.</summary>
     public bool CollectErrors { get; init; }
+
+    /// <summary>Draws each changed frame; a run that only plays (a test, a tool) draws when asked.</summary>
+    public bool DrawFrames { get; init; } = true;
+    /// <summary>Hears every message from the first one on, also those logged while the engine is being made.</summary>
+    public Action<string, string, LogLevel>? LogListener { get; init; }
 }
 
 /// <summary>
@@ -37,6 +42,10 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         Host = host;
         Ambient.Value = this;
+        if (Options.LogListener is { } listener)
+        {
+            Log.MessageLogged += listener;
+        }
         Random = new Random(Options.Seed);
         Time = new GameTime(host.RealTime);
         Routines = new RoutineScheduler(this);
@@ -49,6 +58,10 @@ public sealed class GameEngine : IDisposable
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
+        if (host is HeadlessHost headless)
+        {
+            Audio.ClipStarted += headless.SoundsPlayed.Add;
+        }
         Assets.RegisterFonts();
         Audio.Open();
         Log.MessageLogged += (message, stack, level) =>
@@ -179,7 +192,7 @@ public sealed class GameEngine : IDisposable
         }
         Input.EndEvents();
         RunBehaviours(IsPaused);
-        if (!IsPaused)
+        if (!IsPaused && Options.DrawFrames)
         {
             Present();
         }
@@ -223,6 +236,7 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
+                    Log.Info("link handed over: " + e.Text);
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:
@@ -240,6 +254,8 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsPaused = paused;
+        Audio.Paused = paused;
+        Log.Info(paused ? "to the background" : "back from the background");
         Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
         MarkDirty();
     }
@@ -283,6 +299,7 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsQuitting = true;
+        Log.Info("quitting");
         Settle();
         Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
         HasQuit = true;

@@ -108,23 +108,63 @@ public class ExtensionTests
     public void ACountdownLabelShowsTheSpanAndEndsAtZero()
     {
         using var run = new TestRun();
+        var shown = new List<double>();
+        string Show(TimeSpan s)
+        {
+            shown.Add(Math.Round(s.TotalSeconds, 1));
+            return s.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
         var label = new GameObject("remain").AddComponent<Text>();
-        var limit = MySystemHelper.Now.AddSeconds(2.5);
         var ended = 0;
-        label.UpdateRemainLabel(limit, s => s.TotalSeconds.ToString("0"), () => ended++);
-        Assert.Equal("3", label.Value);
+        // Set at once, then the routine's first step comes at once too; then one step a second.
+        label.UpdateRemainLabel(MySystemHelper.Now.AddSeconds(2.5), Show, () => ended++);
+        Assert.Equal([2.5, 2.5], shown);
         run.Seconds(1.1f);
-        Assert.Equal("1", label.Value);
+        Assert.Equal([2.5, 2.5, 1.5], shown);
         run.Seconds(2);
-        Assert.Equal("0", label.Value);
+        Assert.Equal([2.5, 2.5, 1.5, 0.5, 0], shown);
+        Assert.Equal("0.0", label.Value);
         Assert.Equal(1, ended);
 
+        // A limit already passed: the negative span, then the zero span and the end, before the call returns.
+        shown.Clear();
         var passed = new GameObject("passed").AddComponent<Text>();
-        passed.UpdateRemainLabel(MySystemHelper.Now.AddSeconds(-5), s => s.TotalSeconds.ToString("0"), () => ended++);
-        Assert.Equal("-5", passed.Value);
-        run.Frames(1);
-        Assert.Equal("0", passed.Value);
+        passed.UpdateRemainLabel(MySystemHelper.Now.AddSeconds(-5), Show, () => ended++);
+        Assert.Equal([-5, 0], shown);
+        Assert.Equal("0.0", passed.Value);
         Assert.Equal(2, ended);
+    }
+
+    [Fact]
+    public void CentringScrollsTheListUntilTheItemSitsInTheMiddleOfTheView()
+    {
+        using var run = new TestRun();
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var view = new GameObject("view");
+        view.Transform.SetParent(canvas.Transform, false);
+        view.Transform.SizeDelta = new Vector2(400, 400);
+        var content = Orvendel.Engine.Tests.ListContent.Add(view.AddComponent<ScrollRect>(), 1200);
+        var items = Enumerable.Range(0, 12).Select(i =>
+        {
+            var item = new GameObject("item" + i);
+            item.Transform.SetParent(content, false);
+            item.Transform.AnchorMin = item.Transform.AnchorMax = new Vector2(0.5f, 1);
+            item.Transform.SizeDelta = new Vector2(400, 100);
+            item.Transform.AnchoredPosition = new Vector2(0, -50 - 100 * i);
+            return item.Transform;
+        }).ToArray();
+        run.Frames(1);
+
+        // The seventh item's centre lies 450 below the view's: that is 450 / (1200 - 400) of the way down.
+        Assert.Equal(1 - 450 / 800f, items[6].CenterToSelectedNormalizedPosition().Y, 3);
+        items[6].CenterToSelected(false, true, 0.2f);
+        run.Seconds(0.3f);
+        var gap = view.Transform.GetWidgetWorldPoint().Y - items[6].GetWidgetWorldPoint().Y;
+        Assert.Equal(0, gap, 3);
+        // The last item cannot come to the middle: the list stops at its bottom.
+        Assert.Equal(0, items[11].CenterToSelectedNormalizedPosition().Y, 3);
     }
 
     [Fact]

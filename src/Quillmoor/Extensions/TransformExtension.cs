@@ -25,7 +25,7 @@ public static class TransformExtension
             }
             result = transform.GameObject.GetComponent<T>();
         }
-        catch (InvalidOperationException)
+        catch (Exception)
         {
             result = null;
         }

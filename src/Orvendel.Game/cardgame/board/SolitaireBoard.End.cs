@@ -245,7 +245,8 @@ public sealed partial class SolitaireBoard
     public IEnumerator<Wait> DebugLevelCompletedRunning()
     {
         string? token = null;
-        play_scene?.AppendGraphicRaycaster(out token);
+        var scene = play_scene;
+        scene?.AppendGraphicRaycaster(out token);
         try
         {
             var cards = normal_stacks.SelectMany(s => s.current_pokers)
@@ -272,7 +273,7 @@ public sealed partial class SolitaireBoard
         {
             if (token is not null)
             {
-                play_scene?.DeleteGraphicRaycaster(token);
+                scene?.DeleteGraphicRaycaster(token);
             }
         }
         yield return Wait.For(LevelCompletedAnimationRunning(true));
