@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvendel.Engine;
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Platform;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
@@ -36,12 +37,8 @@ public sealed partial class GameRun : IDisposable
         {
             Engine.Preferences.SetString("Language", language);
         }
-        // The shipped bundles stand in for the built-in copies that the splash and the start-up chain open.
-        foreach (var bundle in Directory.GetFiles(ContentFolder.Path, "*.assetbundle"))
-        {
-            Engine.Assets.LoadBundle(bundle);
-        }
-        new GameObject("splash").AddComponent<SolitaireSplash>();
+        // As the desktop starts the game: the first scene, whose splash opens the bundles and builds the rest.
+        Engine.Assets.LoadResource<Template>("first_scene")!.Instantiate();
         Step();
         if (options.WaitForPlay)
         {

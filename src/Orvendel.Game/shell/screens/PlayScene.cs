@@ -109,9 +109,6 @@ public class PlayScene : BaseScene
         }
 
         board.StartBoard(this, start, OnResult);
-        // Each laid-out deal binds the post-screen popup queue to this screen again.
-        board.deal_laid_out -= MyStackHelper.BanndingScene;
-        board.deal_laid_out += MyStackHelper.BanndingScene;
 
         Wire("solitaire_board/layout_buttons/btn_settings", OnSettings);
         var theme = FindT("solitaire_board/layout_buttons/btn_theme");
