@@ -70,9 +70,9 @@ public sealed partial class GameRun : IDisposable
     public GameRun Restart(GameRunOptions? options = null)
     {
         Close();
-        var next = new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
+        // The run has written what it holds once its engine is gone, as when the process ends.
         Release(deleteData: false);
-        return next;
+        return new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
     }
 
     /// <summary>The window is closed: the quit hooks run and the run ends.</summary>
