@@ -28,6 +28,7 @@ public sealed class PhotoTests
             var size = ThemeGame.SizeOf(table);
             Assert.InRange(size.X, 1920, PhotoImage.TableLongSide);
             Assert.Equal(1.5f, size.X / size.Y, 2);
+
             // The photo tile is followed by the stored photo's tile, selected.
             var tile = game.Tile(ThemeKind.PlayBackground, ThemeHelper.CameraIdentifier);
             Assert.Equal(1, tile.Transform.GetSiblingIndex());
@@ -40,6 +41,16 @@ public sealed class PhotoTests
             Assert.Same(ThemeHelper.poker_background_sprite, back);
             Assert.Equal(LoaderHelper.GetAsset<Sprite>(PhotoComposer.PokerFrame)!.Image.Width, back.Image.Width);
             Assert.True(GC.GetTotalMemory(forceFullCollection: true) - managedBefore < 64L << 20);
+
+            // Behind the game again, the table photo covers the tall window at its own proportions; what
+            // overflows at the sides is cut off by the window's edge.
+            game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
+            var shown = ThemeHelper.play_background_full_scene!.Transform;
+            Assert.True(shown.GameObject.ActiveInHierarchy);
+            var window = shown.Parent!.Rect.Size;
+            Assert.Equal(window.Y, shown.SizeDelta.Y, 1);
+            Assert.Equal(1.5f, shown.SizeDelta.X / shown.SizeDelta.Y, 2);
+            Assert.True(shown.SizeDelta.X >= window.X);
             Assert.Empty(game.Player.TakeErrors());
         }
         finally
