@@ -80,10 +80,13 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void TheCloseButtonIsHeldWhileAThemeApplies()
+    public void TheScreenOpensOnceAndItsCloseButtonIsHeldWhileAThemeApplies()
     {
         using var game = ThemeGame.Launch();
         var scene = game.OpenThemes(ThemeKind.PlayBackground);
+        ThemeHelper.ViewThemeScene(null);
+        game.Player.Wait(1);
+        Assert.Single(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetScenes().OfType<ThemeScene>());
         var close = scene.Transform.Find("main_canvas/root/title_background/close_button")!.GameObject.GetComponent<Button>()!;
         game.Player.TapAt(game.Centre(game.Tile(ThemeKind.PlayBackground, "2").Transform));
         Assert.True(ThemeHelper.IsApplying);

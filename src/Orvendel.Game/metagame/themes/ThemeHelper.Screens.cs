@@ -55,6 +55,12 @@ public static partial class ThemeHelper
     /// <summary>Opens the theme screen as a full-screen popup and hides what lies behind it until it closes.</summary>
     public static ThemeScene? OpenThemeScene(List<PlayBackgroundConfig> tables, List<PokerBackgroundConfig> backs, List<PokerFrontConfig> fronts, int index, Action? action)
     {
+        // A second request while the screen is open (a double tap, an announcement) finds the one that is there.
+        if (ThemeScene.Current is { } open)
+        {
+            return open;
+        }
+
         var scene = MySceneManager.GetDefault().Popup<ThemeScene>(ThemeScene.Template, SceneEffects.FullScreenDownFadeInEffect, null, null, MySceneManager.DefaultGray);
         if (scene is null)
         {
