@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json.Nodes;
-using Orvendel.Engine.Content;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using SkiaSharp;
@@ -26,47 +23,68 @@ public class WinTests
         return start;
     }
 
-    private static void WriteRecord(string dataHome, GameData record)
-    {
-        var folder = Path.Combine(dataHome, "Orvendel");
-        Directory.CreateDirectory(folder);
-        var json = JsonRecord.ToJson(record);
-        var prefs = new JsonObject { [GameData.PreferenceKey] = Convert.ToBase64String(Encoding.UTF8.GetBytes(json)) };
-        File.WriteAllText(Path.Combine(folder, "preferences.json"), prefs.ToJsonString());
-    }
-
-    private static GameData ReadRecord(string dataHome)
-    {
-        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(dataHome, "Orvendel", "preferences.json")))!.AsObject();
-        var json = Encoding.UTF8.GetString(Convert.FromBase64String(prefs[GameData.PreferenceKey]!.GetValue<string>()));
-        return JsonRecord.FromJson<GameData>(json)!;
-    }
-
     /// <summary>The centre of the largest patch of the main buttons' gold in a screenshot.</summary>
     private static (int X, int Y)? FindGold(SKBitmap shot)
     {
-        long sx = 0, sy = 0, n = 0;
-        for (var y = 0; y < shot.Height; y += 2)
+        const int step = 2;
+        var w = shot.Width / step;
+        var h = shot.Height / step;
+        var gold = new bool[w, h];
+        for (var y = 0; y < h; y++)
         {
-            for (var x = 0; x < shot.Width; x += 2)
+            for (var x = 0; x < w; x++)
             {
-                var c = shot.GetPixel(x, y);
-                if (Math.Abs(c.Red - 0xF6) < 8 && Math.Abs(c.Green - 0xC3) < 8 && Math.Abs(c.Blue - 0x4A) < 10)
+                var c = shot.GetPixel(x * step, y * step);
+                gold[x, y] = Math.Abs(c.Red - 0xF6) < 8 && Math.Abs(c.Green - 0xC3) < 8 && Math.Abs(c.Blue - 0x4A) < 10;
+            }
+        }
+        var seen = new bool[w, h];
+        (int X, int Y)? best = null;
+        var bestCount = 0;
+        for (var y0 = 0; y0 < h; y0++)
+        {
+            for (var x0 = 0; x0 < w; x0++)
+            {
+                if (!gold[x0, y0] || seen[x0, y0])
                 {
+                    continue;
+                }
+                long sx = 0, sy = 0, n = 0;
+                var todo = new Stack<(int, int)>();
+                todo.Push((x0, y0));
+                seen[x0, y0] = true;
+                while (todo.Count > 0)
+                {
+                    var (x, y) = todo.Pop();
                     sx += x;
                     sy += y;
                     n++;
+                    foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                    {
+                        var (nx, ny) = (x + dx, y + dy);
+                        if (nx >= 0 && ny >= 0 && nx < w && ny < h && gold[nx, ny] && !seen[nx, ny])
+                        {
+                            seen[nx, ny] = true;
+                            todo.Push((nx, ny));
+                        }
+                    }
+                }
+                // The loading bar shares the gold; the finish offer sits in the lower part of the window.
+                if (n > bestCount && sy * step / n > shot.Height * 0.72)
+                {
+                    bestCount = (int)n;
+                    best = ((int)(sx * step / n), (int)(sy * step / n));
                 }
             }
         }
-        return n < 200 ? null : ((int)(sx / n), (int)(sy / n));
+        return bestCount < 100 ? null : best;
     }
 
     [Fact]
     public void ASavedGameIsFinishedByMouseAndTheWinIsKept()
     {
         var home = Directory.CreateTempSubdirectory("orvendel-win-").FullName;
-        WriteRecord(home, new GameData
+        PlayerRecord.Write(home, new GameData
         {
             play_number = 5,
             game_type = GameType.Random_Game,
@@ -86,11 +104,12 @@ public class WinTests
             gold = FindGold(shot);
         }
         Assert.True(gold is not null, "the automatic-finish button is offered");
+        var size = window.Size;
         window.Click(gold.Value.X, gold.Value.Y);
         Thread.Sleep(9000);
         Assert.Equal(0, window.Terminate());
-        var record = ReadRecord(home);
-        Assert.True(string.IsNullOrEmpty(record.string_play_data), "the won game is no longer saved");
+        var record = PlayerRecord.Read(home);
+        Assert.True(string.IsNullOrEmpty(record.string_play_data), $"the won game is no longer saved (clicked {gold.Value}, window {size})");
         Assert.Equal(1, record.statistics_datas!.Sum(r => r.win_number_logic));
     }
 }
