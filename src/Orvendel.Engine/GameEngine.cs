@@ -229,6 +229,8 @@ public sealed class GameEngine : IDisposable
                 case HostEventKind.Resized:
                     var (w, h) = Host.PixelSize;
                     Renderer.Resize(w, h);
+                    // Also sent when the window was uncovered (a dialog closed over it): show the frame again.
+                    MarkDirty();
                     break;
                 case HostEventKind.Minimized:
                     SetPaused(true);
