@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvendel.Engine;
-using Orvendel.Engine.Content;
 using Orvendel.Engine.Platform;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
@@ -38,7 +37,10 @@ public sealed partial class GameRun : IDisposable
             Engine.Preferences.SetString("Language", language);
         }
         // As the desktop starts the game: the first scene, whose splash opens the bundles and builds the rest.
-        Engine.Assets.LoadResource<Template>("first_scene")!.Instantiate();
+        if (!Orvendel.Game.GameEntry.Start(Engine))
+        {
+            throw new InvalidOperationException("the game does not start: " + string.Join("; ", Engine.Errors));
+        }
         Step();
         if (options.WaitForPlay)
         {
