@@ -29,8 +29,9 @@ public sealed class StatisticsScene : BaseScene
         }
         if (root.Find("scroll_view") is { } scroll)
         {
+            // The list keeps its width, centred, in a wide window.
             scroll.OffsetMax -= new System.Numerics.Vector2(0, inset);
-            scroll.OffsetMin = new System.Numerics.Vector2(root.Find("title_background")?.OffsetMin.X ?? 0, 0);
+            scroll.OffsetMin = scroll.OffsetMin with { Y = 0 };
         }
     }
 
