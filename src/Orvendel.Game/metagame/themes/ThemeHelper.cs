@@ -114,13 +114,12 @@ public static partial class ThemeHelper
     public static IEnumerator<Wait> StartInitialized()
     {
         var data = GameData.Get();
-        data.poker_datas ??= [];
         var run = Run;
-        run.poker_backgrounds = ThemeTables.PokerBackgrounds(data.poker_datas);
+        run.poker_backgrounds = ThemeTables.PokerBackgrounds(data);
         yield return Wait.Frame;
-        run.play_backgrounds = ThemeTables.PlayBackgrounds(data.poker_datas);
+        run.play_backgrounds = ThemeTables.PlayBackgrounds(data);
         yield return Wait.Frame;
-        run.poker_fronts = ThemeTables.PokerFronts(data.poker_datas);
+        run.poker_fronts = ThemeTables.PokerFronts(data);
         yield return Wait.Frame;
         run.play_background_behaviour_script = Host(run.play_background_behaviour_script, "play_background_behaviour_script");
         yield return Wait.Frame;
