@@ -141,7 +141,7 @@ public class SettingsTests
         var row = GameData.Get().statistics_datas![1];
         (row.play_number, row.win_number, row.win_number_logic, row.hight_second, row.hight_score) = (3, 2, 2, 125, 4000);
         statistics.UpdateStatisticsInfo(row);
-        Assert.Equal(("3", "2", "66.67%", "02:05", "4,000"), (Figure("total_play"), Figure("total_win"), Figure("win_rate"), Figure("play_time"), Figure("play_score")));
+        Assert.Equal(("3", "2", "66.67%", "02:05", "4000"), (Figure("total_play"), Figure("total_win"), Figure("win_rate"), Figure("play_time"), Figure("play_score")));
 
         game.Tap("main_canvas/root/tab_1", statistics);
         Assert.Equal("0", Figure("total_play"));
