@@ -1,0 +1,26 @@
+namespace Orvendel.LocalServer;
+
+/// <summary>What arrived, one JSON text a line, in a file of the data folder.</summary>
+public sealed class Journal(string path)
+{
+    private readonly object gate = new();
+
+    public string FilePath { get; } = path;
+
+    public void Append(string json)
+    {
+        lock (gate)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, json.ReplaceLineEndings(" ") + "\n");
+        }
+    }
+
+    public IReadOnlyList<string> Lines()
+    {
+        lock (gate)
+        {
+            return File.Exists(FilePath) ? File.ReadAllLines(FilePath) : [];
+        }
+    }
+}
