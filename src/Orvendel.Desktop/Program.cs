@@ -36,7 +36,8 @@ internal static class Program
             {
                 engine.Log.Error($"the data folder {data} cannot be written; progress will not be kept");
             }
-            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}");
+            host.DeviceId = DeviceId(data);
+            engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}");
             instance.Listen(l => host.Inject(new HostEvent(HostEventKind.Link, Text: l)));
             using var signals = Signals.Install(host);
             engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;

@@ -1,56 +1,175 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
+using Orvendel.Engine.Scenes;
+using Orvendel.Services;
+using Orvendel.Services.Backend;
+using Quillmoor.Localization;
 
 namespace Orvendel.Game.Services;
 
 /// <summary>
-/// The remote-configuration and analytics facade. There is no remote service here: every value comes from the
-/// built-in defaults "remote_config_defaults", and no getter ever throws.
+/// The remote-configuration and analytics facade over the backend kit. Reads answer from the built-in defaults
+/// "remote_config_defaults" until remote values have been activated, and never throw; events are dropped until the
+/// kit is ready. Everything runs on the main thread: the kit's task results are continued there.
 /// </summary>
 public static class FirebaseHelper
 {
-    private sealed class Defaults
+    public const string DefaultsResource = "remote_config_defaults";
+
+    /// <summary>The daily reminder comes this many minutes after the start.</summary>
+    public const int ReminderDelayMinutes = 60;
+
+    private sealed class State
     {
-        public Dictionary<string, string>? Values;
+        public bool fire_base_initialized;
+        public Dictionary<string, object>? remote_config_defaults;
     }
 
-    private static Dictionary<string, string> Table()
+    private static State S => RunState.Of<State>();
+
+    public static bool fire_base_initialized => S.fire_base_initialized;
+
+    /// <summary>The local defaults, every value as its text; loaded on first use when the start has not run yet.</summary>
+    public static Dictionary<string, object> remote_config_defaults
     {
-        var run = Orvendel.Engine.Scenes.RunState.Of<Defaults>();
-        return run.Values ??= Load();
+        get
+        {
+            var s = S;
+            if (s.remote_config_defaults is null)
+            {
+                StartLocalInitialized();
+            }
+            return s.remote_config_defaults!;
+        }
     }
 
-    private static Dictionary<string, string> Load()
+    private static BackendKit Kit => BackendKit.Current;
+
+    /// <summary>Application start: the defaults, then the kit; the rest follows once the kit reports itself ready.</summary>
+    public static void Initialized()
     {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        StartLocalInitialized();
         try
         {
-            var asset = GameEngine.Current.Assets.LoadResource<TextAsset>("remote_config_defaults");
-            if (asset is null)
+            Kit.Configure(ServiceConfig.GetDefault().BackendServerPath);
+            BackendKit.CheckDependenciesAsync().ContinueWithOnMainThread(task =>
             {
-                return values;
-            }
+                if (task.IsFaulted || task.Result != DependencyStatus.Available)
+                {
+                    return;
+                }
+                Kit.Analytics.SetCollectionEnabled(true);
+                S.fire_base_initialized = true;
+                Kit.Crashes.SetCustomKey("debug", "false");
+                Kit.Crashes.ReportUncaughtExceptionsAsFatal();
+                StartRemoteInitialized();
+                StartMessagingInitialized();
+            });
+        }
+        catch (Exception e)
+        {
+            GameEngine.Current.Log.Warning("backend: the start failed: " + e.Message);
+        }
+    }
+
+    public static void StartLocalInitialized()
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        S.remote_config_defaults = values;
+        var asset = GameEngine.Current.Assets.LoadResource<TextAsset>(DefaultsResource);
+        if (asset is null)
+        {
+            return;
+        }
+        try
+        {
             using var doc = JsonDocument.Parse(asset.Text);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
             }
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            GameEngine.Current.Log.Error($"{DefaultsResource} is not a JSON object: {e.Message}");
         }
-        return values;
     }
 
-    /// <summary>The local default's text, or null.</summary>
-    public static string? GetStringValue(string key) => Table().TryGetValue(key, out var v) && v.Length > 0 ? v : null;
+    public static void StartRemoteInitialized()
+    {
+        var config = Kit.RemoteConfig;
+        _ = config.SetDefaultsAsync(remote_config_defaults.ToDictionary(p => p.Key, p => p.Value.ToString() ?? "", StringComparer.Ordinal));
+        config.FetchAsync(TimeSpan.Zero).ContinueWithOnMainThread(_ =>
+        {
+            if (config.LastFetchStatus == FetchStatus.Success)
+            {
+                _ = config.ActivateAsync();
+            }
+        });
+    }
 
-    public static int GetIntValue(string key) => int.TryParse(GetStringValue(key), NumberStyles.Integer, CultureInfo.CurrentCulture, out var v) ? v : 0;
+    public static void StartMessagingInitialized()
+    {
+        var engine = GameEngine.Current;
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(engine.Host.Locale);
+            var language = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
+            engine.Log.Warning("systemLanguage = " + language.EnglishName);
+        }
+        catch (CultureNotFoundException)
+        {
+            engine.Log.Warning("systemLanguage = Unknow");
+        }
+        var messaging = Kit.Messaging;
+        messaging.RequestPermissionAsync().ContinueWithOnMainThread(_ => messaging.GetTokenAsync().ContinueWithOnMainThread(token =>
+        {
+            if (!token.IsCompletedSuccessfully)
+            {
+                return;
+            }
+            var strings = LocalizationHelper.Get(LocalizationHelper.DefaultRegion);
+            var arguments = new JsonObject
+            {
+                ["token"] = token.Result,
+                ["title"] = strings.GetString("title_notification_daily"),
+                ["messageBody"] = strings.GetString("message_notification_daily"),
+                ["delayInMinutes"] = ReminderDelayMinutes,
+            };
+            // The answer does not matter; a failed call is simply not retried.
+            Kit.Functions.CallAsync("scheduleNotification", arguments).ContinueWithOnMainThread(_ => { });
+        }));
+    }
 
-    public static float GetFloatValue(string key) => float.TryParse(GetStringValue(key), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : 0;
+    /// <summary>The remote value when it is not empty, else the local default's text, else null.</summary>
+    public static string? GetStringValue(string key)
+    {
+        string? local = null;
+        try
+        {
+            if (remote_config_defaults.TryGetValue(key, out var v))
+            {
+                local = v.ToString();
+            }
+            var remote = Kit.RemoteConfig.GetRemoteString(key);
+            return string.IsNullOrEmpty(remote) ? local : remote;
+        }
+        catch (Exception)
+        {
+            return local;
+        }
+    }
 
+    public static int GetIntValue(string key) =>
+        int.TryParse(GetStringValue(key), NumberStyles.Integer, CultureInfo.CurrentCulture, out var v) ? v : 0;
+
+    public static float GetFloatValue(string key) =>
+        float.TryParse(GetStringValue(key), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : 0;
+
+    /// <summary>The words true and false in any case; else an integer above 0; anything else is false.</summary>
     public static bool GetBooleanValue(string key)
     {
         var s = GetStringValue(key)?.Trim();
@@ -58,15 +177,33 @@ public static class FirebaseHelper
         {
             return b;
         }
-        return int.TryParse(s, out var n) && n > 0;
+        return int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0;
     }
 
-    /// <summary>Analytics events go nowhere on this platform.</summary>
     public static void LogEvent(string name)
     {
+        if (!S.fire_base_initialized)
+        {
+            return;
+        }
+        LogEvent(name, []);
     }
 
     public static void LogEvent(string name, int parameterValue)
     {
+        if (!S.fire_base_initialized)
+        {
+            return;
+        }
+        LogEvent(name, [new EventParameter("value", parameterValue)]);
+    }
+
+    public static void LogEvent(string name, EventParameter[] parameters)
+    {
+        if (!S.fire_base_initialized)
+        {
+            return;
+        }
+        Kit.Analytics.LogEvent(name, parameters);
     }
 }
