@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Orvendel.Services.Backend;
 
+using Orvendel.LocalServer.Testing;
+
 namespace Orvendel.Services.Tests;
 
 public sealed class BackendKitTests
@@ -45,7 +47,7 @@ public sealed class BackendKitTests
     [Fact]
     public async Task Fetched_values_count_once_activated_and_stay_active_at_the_next_start()
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
         server.SetRemoteValues("""{ "rateLevels": "3,10", "level_upload": 1, "mission_disable": true }""");
         var data = Path.Combine(server.Folder, "game");
         using (var run = new KitRun(data))
@@ -86,7 +88,7 @@ public sealed class BackendKitTests
     [Fact]
     public async Task A_request_that_is_never_answered_fails_when_its_time_is_up()
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
         server.Server.Intercept = async c =>
         {
             await Task.Delay(Timeout.Infinite, c.RequestAborted).ContinueWith(_ => { });
@@ -106,7 +108,7 @@ public sealed class BackendKitTests
     [Fact]
     public async Task Events_the_reminder_call_and_crash_reports_arrive_and_a_no_to_analytics_sends_no_event()
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
         using var run = new KitRun();
         var kit = BackendKit.Current;
         kit.Configure(server.Server.BaseAddress);

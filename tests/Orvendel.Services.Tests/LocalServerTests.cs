@@ -6,6 +6,8 @@ using Orvendel.Services.Content;
 using Survey.ProtoData;
 using Survey.ProtoData.Storage;
 
+using Orvendel.LocalServer.Testing;
+
 namespace Orvendel.Services.Tests;
 
 public sealed class LocalServerTests
@@ -26,7 +28,7 @@ public sealed class LocalServerTests
     [Fact]
     public async Task The_two_step_download_hands_out_plain_bundle_names_only()
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
         var ask = await Http.GetStringAsync(server.Server.ContentAddress + "1.0/Orvendel-GooglePlay/config.assetbundle");
         var url = (string)JsonNode.Parse(ask)!["Url"]!;
         Assert.StartsWith(server.Server.BaseAddress, url, StringComparison.Ordinal);
@@ -46,7 +48,7 @@ public sealed class LocalServerTests
     [Fact]
     public async Task The_manifest_follows_the_folder_so_publishing_is_copying_a_bundle_in()
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
         async Task<string> Manifest()
         {
             var bytes = await Http.GetByteArrayAsync(server.Server.BaseAddress + "files/" + BundleManifest.BundleName);
@@ -78,7 +80,7 @@ public sealed class LocalServerTests
     [Fact]
     public async Task Table_rows_arrive_and_what_is_not_a_batch_of_rows_is_refused()
     {
-        await using var server = await ServerFixture.StartAsync();
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
         var row = """{"PartitionKey":"orvendel_GooglePlay_1.0","RowKey":"p1","Star":5,"Options":"","Custom":""}""";
         var ok = await Post(server, 103, ProtoDataUtility.Serialize(new TableBatchWriteRequest { TableName = "Survey", Payload = "[" + row + "]" }), 7);
         Assert.Equal((1, 7), (ok.ErrorCode, ok.RequestId));
