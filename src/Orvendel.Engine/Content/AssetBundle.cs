@@ -231,7 +231,7 @@ public sealed class AssetBundle : IDisposable
         }
         if (t == typeof(Template) && format == AssetFormat.Template)
         {
-            return Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes));
+            return ParseTemplate(fullName, bytes);
         }
         if (t == typeof(Material) && format == AssetFormat.Material)
         {
@@ -245,12 +245,27 @@ public sealed class AssetBundle : IDisposable
         {
             return format switch
             {
-                AssetFormat.Template => Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes)),
+                AssetFormat.Template => ParseTemplate(fullName, bytes),
                 AssetFormat.Wav => AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes),
                 _ => new TextAsset(System.IO.Path.GetFileName(fullName), bytes),
             };
         }
         return null;
+    }
+
+    /// <summary>A template; what it cannot read is logged with the template's name and line, and left out.</summary>
+    private static Template ParseTemplate(string fullName, byte[] bytes)
+    {
+        var problems = new List<Template.Problem>();
+        var template = Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes), problems);
+        if (problems.Count > 0 && GameEngine.HasCurrent)
+        {
+            foreach (var p in problems)
+            {
+                GameEngine.Current.Log.Error($"template {fullName}: {p}");
+            }
+        }
+        return template;
     }
 
     /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> its loaded assets are dropped too.</summary>
