@@ -1,3 +1,7 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Orvendel.LocalServer;
 
 /// <summary>What arrived, one JSON text a line, in a file of the data folder.</summary>
@@ -6,6 +10,11 @@ public sealed class Journal(string path)
     private readonly object gate = new();
 
     public string FilePath { get; } = path;
+
+    /// <summary>Written as sent: quotes escaped as \", other characters as they are.</summary>
+    private static readonly JsonSerializerOptions AsSent = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public void Append(JsonNode node) => Append(node.ToJsonString(AsSent));
 
     public void Append(string json)
     {

@@ -27,6 +27,7 @@ public sealed class LocalServer : IAsyncDisposable
     public const long MaxRequestBytes = 1 << 20;
 
     private readonly WebApplication app;
+    private readonly ConcurrentDictionary<string, Journal> tables = new(StringComparer.Ordinal);
 
     private LocalServer(WebApplication app, LocalServerOptions options)
     {
@@ -49,7 +50,7 @@ public sealed class LocalServer : IAsyncDisposable
     public Journal Crashes { get; }
 
     /// <summary>The rows of a table that arrived so far.</summary>
-    public Journal Table(string name) => new(Path.Combine(Options.DataFolder, "tables", name + ".jsonl"));
+    public Journal Table(string name) => tables.GetOrAdd(name, n => new Journal(Path.Combine(Options.DataFolder, "tables", n + ".jsonl")));
 
     /// <summary>"http://127.0.0.1:port/".</summary>
     public string BaseAddress { get; private set; } = "";
@@ -142,7 +143,7 @@ public sealed class LocalServer : IAsyncDisposable
         {
             return Results.BadRequest();
         }
-        journal.Append(body.ToJsonString());
+        journal.Append(body);
         return Results.Ok();
     }
 
@@ -153,7 +154,7 @@ public sealed class LocalServer : IAsyncDisposable
         {
             return Results.BadRequest();
         }
-        Calls.Append(new JsonObject { ["name"] = name, ["body"] = body }.ToJsonString());
+        Calls.Append(new JsonObject { ["name"] = name, ["body"] = body });
         return Results.Json(new Dictionary<string, string> { ["result"] = "ok" });
     }
 

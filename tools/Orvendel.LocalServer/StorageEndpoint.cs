@@ -48,7 +48,7 @@ internal sealed class StorageEndpoint(LocalServer server)
         var journal = server.Table(table);
         foreach (var row in rows)
         {
-            journal.Append(row.ToJsonString());
+            journal.Append(row);
         }
         return Answer(BaseResponse.Success, requestId, null);
     }
