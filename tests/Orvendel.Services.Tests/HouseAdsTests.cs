@@ -93,12 +93,12 @@ public sealed class HouseAdsTests
         var before = run.Engine.Time.Time;
         ad.Show();
         run.Until(() => events.Has("opened"));
-        Assert.Equal("Today's challenge", KitRun.TextAt("card_view", "card/title"));
+        Assert.Equal("Today's challenge", KitRun.TextAt("card_view", "card/title_band/title"));
         run.Seconds(2);
         Assert.Equal(before, run.Engine.Time.Time, 3);
         Assert.True(HouseAds.IsShowing);
 
-        run.Tap("card_view", "close_button");
+        run.Tap("card_view", "card/title_band/close_button");
         run.Until(() => events.Has("closed"));
         Assert.Null(GameObject.Find("card_view"));
         Assert.False(events.Has("clicked"));
@@ -143,7 +143,7 @@ public sealed class HouseAdsTests
         Assert.Equal("Reward in 5", KitRun.TextAt("card_view", "card/countdown"));
         run.Seconds(closeAfter);
         Assert.Equal(paid ? "Reward earned" : "Reward in 1", KitRun.TextAt("card_view", "card/countdown"));
-        run.Tap("card_view", "close_button");
+        run.Tap("card_view", "card/title_band/close_button");
         run.Until(() => events.Has("closed"));
         run.Seconds(1);
         Assert.Equal(paid ? ["loaded", "rewarded", "closed"] : ["loaded", "closed"], events.Seen);
@@ -201,7 +201,7 @@ public sealed class HouseAdsTests
                 var dismissed = false;
                 ConsentInfo.LoadAndShowFormIfRequired(e => (dismissed, error) = (true, e));
                 run.Frames(1);
-                Assert.False(GameObject.Find("privacy_view")!.Transform.Find("panel/close_button")!.GameObject.ActiveSelf);
+                Assert.False(GameObject.Find("privacy_view")!.Transform.Find("panel/title_band/close_button")!.GameObject.ActiveSelf);
                 run.Tap("privacy_view", "panel/deny_button");
                 run.Until(() => dismissed);
                 Assert.Null(error);

@@ -24,7 +24,10 @@ internal sealed class KitRun : IDisposable
               <object name="shade" anchor="stretch"><Image Color="#000000CC" /></object>
               <object name="card" size="900,1300">
                 <Image Color="#FBF4E4" />
-                <object name="title" anchor="top" size="800,100" pos="0,-120"><Text /></object>
+                <object name="title_band" anchor="top-stretch" size="0,144">
+                  <object name="title" anchor="stretch"><Text /></object>
+                  <object name="close_button" anchor="right" size="120,120" pos="-12,0"><Image Color="#33291C" /><Button /></object>
+                </object>
                 <object name="message" size="800,300" pos="0,100"><Text /></object>
                 <object name="picture" size="400,300" pos="0,300"><Image /></object>
                 <object name="countdown" anchor="bottom" size="800,80" pos="0,300"><Text /></object>
@@ -33,7 +36,6 @@ internal sealed class KitRun : IDisposable
                   <object name="label" anchor="stretch"><Text /></object>
                 </object>
               </object>
-              <object name="close_button" anchor="topright" size="140,140" pos="-100,-100"><Image Color="#33291C" /><Button /></object>
             </object>
             """,
         ["banner"] = """
@@ -53,7 +55,9 @@ internal sealed class KitRun : IDisposable
                 <object name="status" anchor="top" size="800,100" pos="0,-100"><Text /></object>
                 <object name="allow_button" size="600,140" pos="0,0"><Image Color="#F6C34A" /><Button /></object>
                 <object name="deny_button" size="600,140" pos="0,-200"><Image Color="#2E8B57" /><Button /></object>
-                <object name="close_button" anchor="topright" size="120,120" pos="-60,-60"><Image /><Button /></object>
+                <object name="title_band" anchor="top-stretch" size="0,144">
+                  <object name="close_button" anchor="right" size="120,120" pos="-12,0"><Image /><Button /></object>
+                </object>
               </object>
             </object>
             """,

@@ -151,13 +151,43 @@ public static class HouseAds
         return go;
     }
 
-    /// <summary>Fills the title, message, picture and action label of a card view under the given path.</summary>
-    internal static void Fill(GameObject view, string path, HouseCard card)
+    /// <summary>
+    /// The part of a view with this name under the given root, however deep: a card may sit in any frame, as long as
+    /// its parts keep their names.
+    /// </summary>
+    internal static Transform? Part(GameObject view, string root, string name)
     {
-        SetText(view, path + "/title", card.Title);
-        SetText(view, path + "/message", card.Message);
-        SetText(view, path + "/action_button/label", card.Action);
-        var picture = view.Transform.Find(path + "/picture")?.GameObject.GetComponent<Image>();
+        var start = root.Length == 0 ? view.Transform : view.Transform.Find(root);
+        if (start is null)
+        {
+            return null;
+        }
+        var queue = new Queue<Transform>([start]);
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            if (t != start && t.GameObject.Name == name)
+            {
+                return t;
+            }
+            foreach (var c in t.Children)
+            {
+                queue.Enqueue(c);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Fills a card view under the given root: its "title", "message", "picture" and the "label" of its "action_button".</summary>
+    internal static void Fill(GameObject view, string root, HouseCard card)
+    {
+        SetText(view, root, "title", card.Title);
+        SetText(view, root, "message", card.Message);
+        if (Part(view, root, "action_button") is { } action)
+        {
+            SetText(action.GameObject, "", "label", card.Action);
+        }
+        var picture = Part(view, root, "picture")?.GameObject.GetComponent<Image>();
         if (picture is not null && card.Picture.Length > 0)
         {
             var sprite = GameEngine.Current.Assets.Find<Orvendel.Engine.Drawing.Sprite>(card.Picture);
@@ -168,14 +198,14 @@ public static class HouseAds
         }
     }
 
-    internal static void SetText(GameObject view, string path, string text)
+    internal static void SetText(GameObject view, string root, string name, string text)
     {
-        var label = view.Transform.Find(path)?.GameObject.GetComponent<Text>();
+        var label = Part(view, root, name)?.GameObject.GetComponent<Text>();
         if (label is not null)
         {
             label.Value = text;
         }
     }
 
-    internal static Button? FindButton(GameObject view, string path) => view.Transform.Find(path)?.GameObject.GetComponent<Button>();
+    internal static Button? FindButton(GameObject view, string root, string name) => Part(view, root, name)?.GameObject.GetComponent<Button>();
 }

@@ -60,7 +60,7 @@ public sealed class HouseBanner
             else
             {
                 view.AddComponent<BannerFitter>();
-                HouseAds.FindButton(view, "banner")?.OnClick.AddListener(OnTap);
+                view.Transform.Find("banner")?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnTap);
             }
         }
         if (error is not null)

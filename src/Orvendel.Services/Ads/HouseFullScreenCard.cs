@@ -76,8 +76,8 @@ public abstract class HouseFullScreenCard
         shown = true;
         view = go;
         HouseAds.Fill(go, "card", Card);
-        HouseAds.FindButton(go, "card/action_button")?.OnClick.AddListener(() => CloseView(action: true));
-        HouseAds.FindButton(go, "close_button")?.OnClick.AddListener(() => CloseView(action: false));
+        HouseAds.FindButton(go, "card", "action_button")?.OnClick.AddListener(() => CloseView(action: true));
+        HouseAds.FindButton(go, "card", "close_button")?.OnClick.AddListener(() => CloseView(action: false));
         HouseAds.HoldGameTime(this);
         OnShown(go);
         Raise(() => Opened?.Invoke());

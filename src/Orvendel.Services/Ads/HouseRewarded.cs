@@ -29,21 +29,25 @@ public sealed class HouseRewarded : HouseFullScreenCard
         ShowView();
     }
 
-    private protected override void OnShown(GameObject go) => go.AddComponent<CountdownRunner>().StartRoutine(Countdown(go));
+    private protected override void OnShown(GameObject go)
+    {
+        HouseAds.Part(go, "card", "countdown")?.GameObject.SetActive(true);
+        go.AddComponent<CountdownRunner>().StartRoutine(Countdown(go));
+    }
 
     private IEnumerator<Wait> Countdown(GameObject go)
     {
         var options = HouseAds.Options;
         for (var left = (int)RewardSeconds; left > 0; left--)
         {
-            HouseAds.SetText(go, "card/countdown", string.Format(System.Globalization.CultureInfo.CurrentCulture, options.RewardCountdownText, left));
+            HouseAds.SetText(go, "card", "countdown", string.Format(System.Globalization.CultureInfo.CurrentCulture, options.RewardCountdownText, left));
             yield return Wait.RealSeconds(1);
         }
         if (!IsOnScreen)
         {
             yield break;
         }
-        HouseAds.SetText(go, "card/countdown", options.RewardEarnedText);
+        HouseAds.SetText(go, "card", "countdown", options.RewardEarnedText);
         var pay = onReward;
         var reward = new HouseReward("reward", 1);
         Raise(() => pay?.Invoke(reward));

@@ -32,10 +32,10 @@ internal static class PrivacyForm
             EngineObject.Destroy(go);
             closed(allow is not null);
         }
-        HouseAds.SetText(go, "panel/status", PrivacyChoice.AnalyticsAllowed ? options.AnalyticsOnText : options.AnalyticsOffText);
-        HouseAds.FindButton(go, "panel/allow_button")?.OnClick.AddListener(() => Finish(true));
-        HouseAds.FindButton(go, "panel/deny_button")?.OnClick.AddListener(() => Finish(false));
-        var close = go.Transform.Find("panel/close_button");
+        HouseAds.SetText(go, "panel", "status", PrivacyChoice.AnalyticsAllowed ? options.AnalyticsOnText : options.AnalyticsOffText);
+        HouseAds.FindButton(go, "panel", "allow_button")?.OnClick.AddListener(() => Finish(true));
+        HouseAds.FindButton(go, "panel", "deny_button")?.OnClick.AddListener(() => Finish(false));
+        var close = HouseAds.Part(go, "panel", "close_button");
         if (required)
         {
             close?.GameObject.SetActive(false);

@@ -98,6 +98,13 @@ internal sealed class ServiceRun : IDisposable
         Until(() => r.IsFinished, dt, seconds);
     }
 
+    /// <summary>What the splash does for the services: the device's class and the platform string table.</summary>
+    public void Splash()
+    {
+        SystemInfoHelper.StartInitialized();
+        Complete(Orvendel.Game.Services.PlatformStringHelper.StartInitialized());
+    }
+
     public Routine Start(IEnumerator<Wait> routine) => Routines.StartRoutine(routine);
 
     public void Frames(int count, double dt = 1 / 60.0)
