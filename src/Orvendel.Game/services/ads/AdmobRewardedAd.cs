@@ -1,3 +1,4 @@
+using Orvendel.Game.Shell;
 using Orvendel.Services.Ads;
 using Quillmoor.Types;
 
@@ -67,13 +68,9 @@ public sealed class AdmobRewardedAd : AdmobBase
 
     private void OnClosed() => LoomHelper.QueueOnMainThread(() =>
     {
-        var key = Guid.NewGuid().ToString();
-        Quillmoor.Helpers.EscapeInputHelper.Get().AppendBusy(key);
-        Quillmoor.Helpers.HandSystemHelper.Get().AppendBusy(key);
+        MyStackHelper.AppendInputBusy(AnswerDelay, null);
         LoomHelper.QueueOnMainThread(() =>
         {
-            Quillmoor.Helpers.EscapeInputHelper.Get().RemoveBusy(key);
-            Quillmoor.Helpers.HandSystemHelper.Get().RemoveBusy(key);
             reward.Invoke(completed);
             completed = false;
         }, AnswerDelay);
