@@ -1,3 +1,4 @@
+using Orvendel.Testing;
 using System.Numerics;
 using Orvendel.Engine.Scenes;
 using Orvendel.Services.Ads;
@@ -8,7 +9,7 @@ public sealed class AdManagerTests
 {
     private static ServiceRun Start(int memoryMb = 8192, Dictionary<string, string>? remote = null)
     {
-        var run = new ServiceRun(new ServiceRun.Settings(), memoryMb: memoryMb, remoteValues: remote);
+        var run = new ServiceRun(new ServiceSettings(), memoryMb: memoryMb, remoteValues: remote);
         run.Splash();
         run.Complete(GoogleAdHelper.StartInitialized());
         return run;
@@ -23,9 +24,10 @@ public sealed class AdManagerTests
     }
 
     /// <summary>Taps the middle of a named part of the view on screen, through the real hit test.</summary>
-    internal static void Tap(ServiceRun run, string view, string part)
+    internal static void Tap(ServiceRun run, string view, string part) => Tap(run, GameObject.Find(view)!, part);
+
+    internal static void Tap(ServiceRun run, GameObject root, string part)
     {
-        var root = GameObject.Find(view)!;
         var t = root.GetComponentsInChildren<Transform>().First(x => x.GameObject.Name == part);
         var r = t.Rect;
         var p = run.Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, 0)));
@@ -52,7 +54,7 @@ public sealed class AdManagerTests
     [Fact]
     public void Before_the_kit_is_ready_nothing_is_shown_and_every_query_answers_no()
     {
-        using var run = new ServiceRun(new ServiceRun.Settings());
+        using var run = new ServiceRun(new ServiceSettings());
         run.Splash();
         GoogleAdHelper.ShowBanner();
         Assert.False(GoogleAdHelper.IsBannerReady() || GoogleAdHelper.IsVideoAdReady() || GoogleAdHelper.IsInterstitialReady() || GoogleAdHelper.IsAppOpenAdReady());

@@ -22,19 +22,19 @@ public sealed class BundleDownloadTests
 
     private static string Downloaded(ServiceRun run, string name) => Path.Combine(run.DataFolder, Root, name);
 
-    private static ServiceRun Game(ServerFixture server, string? data = null) => new(new ServiceRun.Settings(DownloadServerPath: server.Server.ContentAddress), data);
+    private static ServiceRun Game(ServerFixture server, string? data = null) => new(new ServiceSettings(DownloadServerPath: server.Server.ContentAddress), data);
 
     [Fact]
     public void Without_a_content_address_the_update_check_and_the_fetch_on_demand_end_at_once_without_a_connection()
     {
-        using var run = new ServiceRun(new ServiceRun.Settings());
+        using var run = new ServiceRun(new ServiceSettings());
         var check = run.Start(AssetbundleHelper.DownloadAssetbundles());
         var ready = run.Start(AssetbundleHelper.ReadyAssetBundle(["poker_fronts_002.assetbundle"]));
         run.Frames(2);
         Assert.True(check.IsFinished && ready.IsFinished);
         Assert.Equal(0, run.Engine.Web.Running);
 
-        using var refused = new ServiceRun(new ServiceRun.Settings(DownloadServerPath: "http://example.org/content/"));
+        using var refused = new ServiceRun(new ServiceSettings(DownloadServerPath: "http://example.org/content/"));
         refused.Complete(AssetbundleHelper.DownloadAssetbundles());
         Assert.Equal(0, refused.Engine.Web.Running);
     }

@@ -1,3 +1,4 @@
+using Orvendel.Testing;
 using Orvendel.Engine.Scenes;
 using Orvendel.Services.Ads;
 
@@ -12,7 +13,7 @@ public sealed class HouseCardLookTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "orvendel-look");
         Directory.CreateDirectory(folder);
-        using var run = new ServiceRun(new ServiceRun.Settings());
+        using var run = new ServiceRun(new ServiceSettings());
         run.Host.Resize(width, height);
         run.Splash();
         run.Complete(GoogleAdHelper.StartInitialized());

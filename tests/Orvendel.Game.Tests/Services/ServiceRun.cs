@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Text.Json.Nodes;
 using Orvendel.Engine;
 using Orvendel.Engine.Platform;
 using Orvendel.Engine.Routines;
@@ -15,11 +13,9 @@ namespace Orvendel.Game.Tests.Services;
 /// </summary>
 internal sealed class ServiceRun : IDisposable
 {
-    public const string SettingsBundle = "test_settings.assetbundle";
-
     private readonly bool ownsData;
 
-    public ServiceRun(Settings? settings = null, string? dataFolder = null, string platform = "Linux", int memoryMb = 8192, IReadOnlyDictionary<string, string>? remoteValues = null)
+    public ServiceRun(ServiceSettings? settings = null, string? dataFolder = null, string platform = "Linux", int memoryMb = 8192, IReadOnlyDictionary<string, string>? remoteValues = null)
     {
         ownsData = dataFolder is null;
         dataFolder ??= Path.Combine(Path.GetTempPath(), "orvendel-services-" + Guid.NewGuid().ToString("N"));
@@ -32,10 +28,7 @@ internal sealed class ServiceRun : IDisposable
         Engine = new GameEngine(Host, new EngineOptions { Seed = 3, CollectErrors = true });
         if (settings is not null)
         {
-            var path = Path.Combine(Path.GetTempPath(), "orvendel-settings-" + Guid.NewGuid().ToString("N"), SettingsBundle);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, settings.Pack());
-            Engine.Assets.LoadBundle(path);
+            Engine.Assets.LoadBundle(settings.WriteBundle());
         }
         foreach (var b in Player.Bundles)
         {
@@ -52,31 +45,6 @@ internal sealed class ServiceRun : IDisposable
     public RoutineHost Routines { get; }
 
     public string DataFolder => Host.DataFolder;
-
-    /// <summary>What the test settings say; every address empty unless given.</summary>
-    public sealed record Settings(string DownloadServerPath = "", string BackendServerPath = "", string StorageServerPath = "", bool AskConsentAtStart = false)
-    {
-        public byte[] Pack()
-        {
-            using var ms = new MemoryStream();
-            using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
-            {
-                void Add(string name, string text)
-                {
-                    using var s = zip.CreateEntry(name).Open();
-                    s.Write(System.Text.Encoding.UTF8.GetBytes(text));
-                }
-                Add("assets/builds/config/server_config.json", new JsonObject { ["DownloadServerPath"] = DownloadServerPath }.ToJsonString());
-                Add("assets/builds/config/service_config.json", new JsonObject
-                {
-                    ["BackendServerPath"] = BackendServerPath,
-                    ["StorageServerPath"] = StorageServerPath,
-                    ["AskConsentAtStart"] = AskConsentAtStart,
-                }.ToJsonString());
-            }
-            return ms.ToArray();
-        }
-    }
 
     /// <summary>Steps frames of <paramref name="dt"/> game seconds until the condition holds; fails after the real seconds.</summary>
     public void Until(Func<bool> condition, double dt = 1 / 60.0, double seconds = 20)
@@ -98,11 +66,12 @@ internal sealed class ServiceRun : IDisposable
         Until(() => r.IsFinished, dt, seconds);
     }
 
-    /// <summary>What the splash does for the services: the device's class and the platform string table.</summary>
+    /// <summary>What the splash does for the services: the device's class, the platform string table and the store table.</summary>
     public void Splash()
     {
         SystemInfoHelper.StartInitialized();
         Complete(Orvendel.Game.Services.PlatformStringHelper.StartInitialized());
+        Complete(Quillmoor.Platform.PlatformHelper.StartInitialized());
     }
 
     public Routine Start(IEnumerator<Wait> routine) => Routines.StartRoutine(routine);
