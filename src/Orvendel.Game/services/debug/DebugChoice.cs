@@ -34,7 +34,7 @@ public sealed class DebugChoice : Behaviour, IPointerClickHandler
 
     private void Show()
     {
-        label ??= GameObject.GetComponentInChildren<Text>();
+        label ??= GameObject.GetComponentInChildren<Text>(includeInactive: true);
         if (label is not null)
         {
             label.Value = titles.Count == 0 ? "" : "◀ " + titles[Index] + " ▶";

@@ -28,7 +28,7 @@ public sealed class DebugInputField : Behaviour, IPointerClickHandler
 
     protected override void Update()
     {
-        label ??= GameObject.GetComponentInChildren<Text>();
+        label ??= GameObject.GetComponentInChildren<Text>(includeInactive: true);
         if (HasFocus)
         {
             var input = GameEngine.Current.Input;

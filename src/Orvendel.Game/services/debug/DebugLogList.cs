@@ -103,6 +103,6 @@ public sealed class DebugLogList : Behaviour
         go.Transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         go.Transform.Pivot = new Vector2(0.5f, 1);
         go.Transform.SizeDelta = new Vector2(0, item_height);
-        return (go, go.GetComponentInChildren<Text>());
+        return (go, go.GetComponentInChildren<Text>(includeInactive: true));
     }
 }
