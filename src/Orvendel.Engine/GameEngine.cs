@@ -143,7 +143,11 @@ public sealed class GameEngine : IDisposable
     public void MarkDirty() => Version++;
 
     /// <summary>Runs an action on the main thread at the start of the next frame; callable from any thread.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action)
+    {
+        posted.Enqueue(action);
+        Host.Wake();
+    }
 
     internal void Guard(Component c, Action hook)
     {

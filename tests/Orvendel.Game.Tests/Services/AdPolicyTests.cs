@@ -78,8 +78,14 @@ public sealed class AdPolicyTests
     {
         using var run = Start(won);
         MyAdHelper.ShowAppOpenAd();
-        run.Until(() => Card("app_open") is not null || run.Engine.Time.Time > 1);
-        Assert.Equal(shown, Card("app_open") is not null);
+        if (shown)
+        {
+            run.Until(() => Card("app_open") is not null);
+            return;
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        run.Until(() => clock.ElapsedMilliseconds > 300);
+        Assert.Null(Card("app_open"));
     }
 
     [Fact]
