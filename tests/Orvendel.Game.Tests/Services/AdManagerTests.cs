@@ -109,7 +109,9 @@ public sealed class AdManagerTests
         GoogleAdHelper.ShowAppOpenAd();
         Assert.False(GoogleAdHelper.IsAppOpenAdReady());
         run.Frames(2);
-        Tap(run, "house_ad_app_open", "close_button");
+        run.Host.Key("Escape");
+        run.Frames(1);
+        Assert.Null(GameObject.Find("house_ad_app_open"));
         run.Until(() => GoogleAdHelper.Get().admobOpenAppAd!.openAppAd is null);
         run.Frames(300);
         Assert.False(GoogleAdHelper.IsAppOpenAdReady());

@@ -19,6 +19,9 @@ public class GoogleAdHelper : SingletonBehaviour<GoogleAdHelper>
 
     public const float ApplicationVolume = 0.5f;
 
+    /// <summary>Just after the debug panel's, ahead of every screen's.</summary>
+    public const int BackKeyOrder = int.MinValue + 1;
+
     public float interstitial_seconds;
     public bool interstitial_showing;
     public AdmobInterstitialAd? admobInterstitialAd;
@@ -67,6 +70,9 @@ public class GoogleAdHelper : SingletonBehaviour<GoogleAdHelper>
             ads.initializeWithLoading = true;
         }));
         HouseAds.ApplicationVolume = ApplicationVolume;
+        // The back key closes a full-screen card as its close button does, before any screen of the game hears it.
+        EscapeInputHelper.Get().Remove(BackKeyOrder);
+        EscapeInputHelper.Get().Append(HouseAds.CloseShowing, BackKeyOrder, BackKeyOrder);
         ConsentInfo.Update(new ConsentRequest(UnderAgeOfConsent: false), OnConsentInfoUpdated);
         yield return Wait.Until(() => ads.initializeWithLoading);
     }

@@ -1,6 +1,8 @@
 using Orvendel.Engine;
+using Orvendel.Game.Metagame;
 using Orvendel.Services.Ads;
 using Quillmoor.Localization;
+using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Services;
 
@@ -29,6 +31,20 @@ public static class HouseCardTargets
     /// <summary>Opens what a tapped card points at (main thread).</summary>
     public static void Open(string target)
     {
-        GameEngine.Current.Log.Info("house card: " + target);
+        switch (target)
+        {
+            case Challenge when MySceneManager.GetDefault().GetTopScene() is { } scene:
+                MyDailyHelper.StartChallenges(scene, null, null);
+                break;
+            case Theme:
+                ThemeHelper.ViewThemeScene(null);
+                break;
+            case Event:
+                DeepLinkHelper.StartDeepLink(DeepLinkHelper.MonthlyLink);
+                break;
+            default:
+                GameEngine.Current.Log.Warning("house card: nothing to open for " + target);
+                break;
+        }
     }
 }
