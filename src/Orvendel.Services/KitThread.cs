@@ -1,45 +1,63 @@
+using System.Collections.Concurrent;
 using Orvendel.Engine;
 
 namespace Orvendel.Services;
 
 /// <summary>
 /// The kits' own thread: answers and events are delivered off the main thread, one after another in the order they
-/// were raised, as a platform service would deliver them. A handler that throws is logged and the next one still runs.
+/// were raised, as a platform service would deliver them. It is one dedicated background thread for the process, so
+/// a busy thread pool never holds an answer back. A handler that throws is logged and the next one still runs.
 /// </summary>
 internal sealed class KitThread(GameEngine engine)
 {
-    private readonly object gate = new();
-    private Task tail = Task.CompletedTask;
+    private static readonly BlockingCollection<(ExecutionContext? Context, Action Action, GameEngine Engine)> Queue = [];
+    private static readonly Lazy<Thread> Worker = new(() =>
+    {
+        var thread = new Thread(Drain) { IsBackground = true, Name = "services" };
+        // The thread must not carry the context of the run that happened to start it, or that run would live forever.
+        thread.UnsafeStart();
+        return thread;
+    });
 
     public void Post(Action action)
     {
-        lock (gate)
+        _ = Worker.Value;
+        Queue.Add((ExecutionContext.Capture(), action, engine));
+    }
+
+    private static void Drain()
+    {
+        while (true)
         {
-            tail = tail.ContinueWith(_ => Run(action), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            TakeAndRun();
         }
     }
 
-    /// <summary>Completes when everything posted so far has run.</summary>
-    public Task Drained
+    /// <summary>A frame of its own, gone once the item has run, so the waiting thread keeps no run alive.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void TakeAndRun() => RunOne(Queue.Take());
+
+    /// <summary>Runs one item in the context it was posted from; nothing of it stays on the waiting thread.</summary>
+    private static void RunOne((ExecutionContext? Context, Action Action, GameEngine Engine) item)
     {
-        get
+        void Run(object? _)
         {
-            lock (gate)
+            try
             {
-                return tail;
+                item.Action();
+            }
+            catch (Exception e)
+            {
+                item.Engine.ReportException(e, "service callback");
             }
         }
-    }
-
-    private void Run(Action action)
-    {
-        try
+        if (item.Context is null)
         {
-            action();
+            Run(null);
         }
-        catch (Exception e)
+        else
         {
-            engine.ReportException(e, "service callback");
+            ExecutionContext.Run(item.Context, Run, null);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
@@ -14,6 +15,12 @@ public sealed class CrashReports
 
     /// <summary>A run that fails in a loop sends no more than this.</summary>
     public const int MaxReportsPerRun = 10;
+
+    /// <summary>
+    /// The reports of every run that asked for fatal reports, held weakly: the process has one handler for exceptions
+    /// that end it, and a finished run must not be kept alive by it.
+    /// </summary>
+    private static readonly ConditionalWeakTable<CrashReports, object> Watched = CreateWatch();
 
     private readonly BackendKit kit;
     private readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
@@ -45,8 +52,21 @@ public sealed class CrashReports
                 Send(message, stack, fatal: false);
             }
         };
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => KeepForNextStart(e.ExceptionObject as Exception);
+        Watched.AddOrUpdate(this, new object());
         SendPending();
+    }
+
+    private static ConditionalWeakTable<CrashReports, object> CreateWatch()
+    {
+        var table = new ConditionalWeakTable<CrashReports, object>();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            foreach (var (reports, _) in table)
+            {
+                reports.KeepForNextStart(e.ExceptionObject as Exception);
+            }
+        };
+        return table;
     }
 
     private JsonObject Report(string message, string stack, bool fatal)
