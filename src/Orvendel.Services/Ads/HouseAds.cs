@@ -34,6 +34,9 @@ public static class HouseAds
         public int Holds;
         public float HeldScale = 1;
         public HouseFullScreenCard? Showing;
+
+        /// <summary>What the back key does to the open privacy form: close it, or nothing when it must be answered.</summary>
+        public Action? FormBack;
     }
 
     internal static State S => RunState.Of<State>();
@@ -69,11 +72,19 @@ public static class HouseAds
         });
     }
 
-    /// <summary>The back key on a full-screen card closes it, as the close button does; true when one was open.</summary>
+    /// <summary>
+    /// The back key on a full-screen card or the privacy form closes it, as its close button does; a form that must
+    /// be answered stays. True when one of them was open, so that the screens below do not hear the key.
+    /// </summary>
     public static bool CloseShowing()
     {
-        var card = S.Showing;
-        if (card is null)
+        var s = S;
+        if (s.FormBack is { } back)
+        {
+            back();
+            return true;
+        }
+        if (s.Showing is not { } card)
         {
             return false;
         }

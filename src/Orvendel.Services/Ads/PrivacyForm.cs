@@ -25,6 +25,7 @@ internal static class PrivacyForm
                 return;
             }
             done = true;
+            HouseAds.S.FormBack = null;
             if (allow is { } a)
             {
                 PrivacyChoice.Store(a);
@@ -39,10 +40,12 @@ internal static class PrivacyForm
         if (required)
         {
             close?.GameObject.SetActive(false);
+            HouseAds.S.FormBack = () => { };
         }
         else
         {
             close?.GameObject.GetComponent<Orvendel.Engine.UI.Button>()?.OnClick.AddListener(() => Finish(null));
+            HouseAds.S.FormBack = () => Finish(null);
         }
         return true;
     }

@@ -94,7 +94,17 @@ public sealed class RemoteConfig
             }
             values = fetched;
             fetched = null;
-            active = values;
+        }
+        Activate(values);
+        return Task.FromResult(true);
+    }
+
+    /// <summary>Makes the given values the active ones, as if fetched and activated, and keeps them for the next start.</summary>
+    public void Activate(IReadOnlyDictionary<string, string> values)
+    {
+        lock (gate)
+        {
+            active = new Dictionary<string, string>(values, StringComparer.Ordinal);
         }
         try
         {
@@ -104,7 +114,6 @@ public sealed class RemoteConfig
         {
             kit.Engine.Log.Warning("backend: remote values could not be kept: " + e.Message);
         }
-        return Task.FromResult(true);
     }
 
     /// <summary>The active value of a key, else its default, else "".</summary>

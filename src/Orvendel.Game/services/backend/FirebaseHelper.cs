@@ -144,6 +144,9 @@ public static class FirebaseHelper
         }));
     }
 
+    /// <summary>Makes values the active remote values, as an activated fetch does; an empty one keeps answering with the default.</summary>
+    public static void ActivateRemoteValues(IReadOnlyDictionary<string, string> values) => Kit.RemoteConfig.Activate(values);
+
     /// <summary>The remote value when it is not empty, else the local default's text, else null.</summary>
     public static string? GetStringValue(string key)
     {
