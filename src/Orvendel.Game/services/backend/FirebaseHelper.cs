@@ -118,6 +118,10 @@ public static class FirebaseHelper
         {
             var culture = CultureInfo.GetCultureInfo(engine.Host.Locale);
             var language = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
+            if (language.Equals(CultureInfo.InvariantCulture))
+            {
+                throw new CultureNotFoundException("the device names no language");
+            }
             engine.Log.Warning("systemLanguage = " + language.EnglishName);
         }
         catch (CultureNotFoundException)
