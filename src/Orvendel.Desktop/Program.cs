@@ -34,7 +34,8 @@ internal static class Program
             {
                 engine.Log.Error($"the data folder {data} cannot be written; the game plays on, but keeps nothing");
             }
-            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
+            host.DeviceId = DeviceId(data);
+            engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
             instance.Listen(host.HandOver);
             using var signals = Signals.Install(host);
             engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;

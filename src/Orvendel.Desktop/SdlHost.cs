@@ -122,6 +122,8 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
 
     public string LaunchLink { get; }
 
+    public string DeviceId { get; set; } = "unknown";
+
     public double RealTime() => BootClock.Seconds(clock);
 
     public DateTime LocalNow() => DateTime.Now;

@@ -114,4 +114,15 @@ public class DrawingTests
         engine.Present(force: true);
         Assert.Equal(1, host.FramesPresented);
     }
+
+    [Theory]
+    [InlineData("red", "FFFF0000")]
+    [InlineData("Yellow", "FFFFFF00")]
+    [InlineData("#00FF0080", "8000FF00")]
+    public void ColoursAreReadByNameAsWellAsByDigits(string text, string argb)
+    {
+        Assert.True(Mathematics.Color.TryParse(text, out var c));
+        Assert.Equal(Convert.ToUInt32(argb, 16), c.ToArgb());
+        Assert.False(Mathematics.Color.TryParse("reddish", out _));
+    }
 }

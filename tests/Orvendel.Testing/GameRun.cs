@@ -29,9 +29,23 @@ public sealed partial class GameRun : IDisposable
     {
         Options = options;
         this.ownsData = ownsData;
-        Host = new HeadlessHost(ContentFolder.Path, options.DataFolder, options.Width, options.Height) { Locale = options.Locale };
+        Host = new HeadlessHost(ContentFolder.Path, options.DataFolder, options.Width, options.Height)
+        {
+            Locale = options.Locale,
+            PlatformName = options.Platform,
+            DeviceId = options.DeviceId,
+            LaunchLink = options.LaunchLink,
+        };
         Host.WallStart = options.Clock;
+        if (options.RemoteValues is { } remote)
+        {
+            File.WriteAllText(Path.Combine(Host.DataFolder, Orvendel.Services.Backend.RemoteConfig.FileName), System.Text.Json.JsonSerializer.Serialize(remote));
+        }
         Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true });
+        if (options.Settings is { } settings)
+        {
+            Engine.Assets.LoadBundle(settings.WriteBundle());
+        }
         if (options.Language is { } language)
         {
             Engine.Preferences.SetString("Language", language);

@@ -21,6 +21,20 @@ public sealed record GameRunOptions
     /// <summary>The local wall clock when the run starts.</summary>
     public DateTime Clock { get; init; } = new(2027, 3, 15, 10, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Settings that take the place of the shipped configuration, as a changed content/config would.</summary>
+    public ServiceSettings? Settings { get; init; }
+
+    /// <summary>What the host says it is: "Android" has notifications.</summary>
+    public string Platform { get; init; } = "Linux";
+
+    public string DeviceId { get; init; } = "headless-device";
+
+    /// <summary>The link the game is launched with, or empty.</summary>
+    public string LaunchLink { get; init; } = "";
+
+    /// <summary>Remote values activated at an earlier start, active from the first frame.</summary>
+    public IReadOnlyDictionary<string, string>? RemoteValues { get; init; }
+
     /// <summary>Returns once the first deal is on the table.</summary>
     public bool WaitForPlay { get; init; } = true;
 }

@@ -27,6 +27,9 @@ internal sealed record PackBundle
     public string Bundle { get; init; } = "";
 
     public List<PackPart> Parts { get; init; } = [];
+
+    /// <summary>Instead of parts: the manifest of every other bundle of the plan, with their digests.</summary>
+    public bool Manifest { get; init; }
 }
 
 /// <summary>content/pack.json: which folders make which bundle.</summary>

@@ -6,6 +6,7 @@ using System.Text;
 using System.Text.Json;
 using System.Xml.Linq;
 using Orvendel.Engine.Content;
+using Orvendel.Services.Content;
 
 namespace Orvendel.Packer;
 
@@ -39,7 +40,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         {
             errors.Add(e);
         }
-        var entries = plan.Bundles.ToDictionary(b => b.Bundle, b => Collect(b, templateRoot, styles));
+        var entries = plan.Bundles.Where(b => !b.Manifest).ToDictionary(b => b.Bundle, b => Collect(b, templateRoot, styles));
         var allNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var list in entries.Values)
         {
@@ -51,7 +52,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         }
         var built = 0;
         var skipped = 0;
-        Parallel.ForEach(plan.Bundles, b =>
+        Parallel.ForEach(plan.Bundles.Where(b => !b.Manifest), b =>
         {
             var list = entries[b.Bundle];
             var stamp = Stamp(b, list);
@@ -72,6 +73,17 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                 File.Delete(stampFile);
             }
         });
+        foreach (var m in plan.Bundles.Where(b => b.Manifest))
+        {
+            if (WriteManifest(m.Bundle, plan.Bundles.Where(b => !b.Manifest).Select(b => Path.Combine(outDir, b.Bundle))))
+            {
+                built++;
+            }
+            else
+            {
+                skipped++;
+            }
+        }
         Built = built;
         Skipped2 = skipped;
         foreach (var e in errors.OrderBy(x => x, StringComparer.Ordinal))
@@ -93,6 +105,20 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                 ComponentTypes.Register(Assembly.LoadFrom(dll));
             }
         }
+    }
+
+    /// <summary>Writes the manifest when its digests changed; false when it stayed as it was.</summary>
+    private bool WriteManifest(string name, IEnumerable<string> bundles)
+    {
+        var present = bundles.Where(File.Exists).ToList();
+        var bytes = BundleManifest.Pack(BundleManifest.Lines(present));
+        var target = Path.Combine(outDir, name);
+        if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        {
+            return false;
+        }
+        AtomicFile.Write(target, bytes);
+        return true;
     }
 
     private List<Entry> Collect(PackBundle bundle, string templateRoot, Dictionary<string, XElement> styles)

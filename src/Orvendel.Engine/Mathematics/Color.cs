@@ -17,10 +17,27 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <summary>The colour names that rich-text tags may use besides #RRGGBB.</summary>
+    private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = "FFFFFF",
+        ["black"] = "000000",
+        ["red"] = "FF0000",
+        ["green"] = "008000",
+        ["yellow"] = "FFFF00",
+        ["orange"] = "FFA500",
+        ["grey"] = "808080",
+        ["gray"] = "808080",
+    };
+
     public static bool TryParse(string text, out Color color)
     {
         color = White;
         var s = text.Trim();
+        if (Names.TryGetValue(s, out var named))
+        {
+            s = named;
+        }
         if (s.StartsWith('#'))
         {
             s = s[1..];

@@ -49,6 +49,8 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public string LaunchLink { get; set; } = "";
 
+    public string DeviceId { get; set; } = "headless-device";
+
     public List<string> OpenedLinks { get; } = [];
 
     /// <summary>The names of the clips started, in order.</summary>

@@ -61,6 +61,9 @@ public interface IHost
     /// <summary>Asks the host to end the run; the quit hooks run first.</summary>
     void RequestQuit();
 
+    /// <summary>The device's identifier: on the desktop a random id made once per installation.</summary>
+    string DeviceId { get; }
+
     /// <summary>The link the application was launched with, or empty.</summary>
     string LaunchLink { get; }
 

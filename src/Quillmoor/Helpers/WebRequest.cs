@@ -43,8 +43,8 @@ public sealed class WebRequest
         new(url, (e, done) => e.Web.Get(url, headers, done));
 
     /// <summary>A multipart form of text fields and byte fields.</summary>
-    public static WebRequest PostForm(string url, IReadOnlyDictionary<string, string> texts, IReadOnlyDictionary<string, byte[]>? bytes = null) =>
-        new(url, (e, done) => e.Web.PostForm(url, texts, bytes, done));
+    public static WebRequest PostForm(string url, IReadOnlyDictionary<string, string> texts, IReadOnlyDictionary<string, byte[]>? bytes = null, TimeSpan? timeout = null) =>
+        new(url, (e, done) => e.Web.PostForm(url, texts, bytes, done, timeout));
 
     /// <summary>Starts the request; a second call does nothing.</summary>
     public void Send()

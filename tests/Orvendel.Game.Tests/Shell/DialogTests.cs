@@ -55,6 +55,8 @@ public class DialogTests
     public void ClosingTheLossDialogLeavesTheBoardAndOnlyNewGameHandsTheLossOn()
     {
         using var game = Playing();
+        // Without a rewarded format (the ads kit not ready) a loss goes straight to the replay dialog.
+        GoogleAdHelper.Get().admobRewardedAd = null;
         var deal = game.Board!.solitaire_start;
         var plays = GameData.Get().play_number;
         game.Board.LevelFaild();

@@ -89,9 +89,13 @@ public class SettingsTests
         var settings = OpenSettings(game);
         game.Tap(Content + "content_4/terms_button", settings);
         game.Tap(Content + "content_4/privacy_button", settings);
+        game.WaitUntil(() => Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form") is not null);
+        game.Back();
+        Assert.Null(Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form"));
+        Assert.Same(settings, game.Top);
         game.Tap(Content + "content_4/contact_us_button", settings);
-        Assert.Equal(3, game.Host.OpenedLinks.Count);
-        Assert.StartsWith("mailto:", game.Host.OpenedLinks[2], StringComparison.Ordinal);
+        Assert.Equal(2, game.Host.OpenedLinks.Count);
+        Assert.StartsWith("mailto:", game.Host.OpenedLinks[1], StringComparison.Ordinal);
         game.Tap(Content + "content_4/tutorial_setting_button", settings);
         game.Settle();
         Assert.Equal(TutorialHelper.Template, game.Top!.Name);

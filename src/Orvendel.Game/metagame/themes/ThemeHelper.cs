@@ -467,18 +467,19 @@ public static partial class ThemeHelper
         AssetbundleHelper.UnloadAssetBundles(Run.play_backgrounds.Select(c => c.asset_bundle).Where(b => b != applied), true);
     }
 
-    /// <summary>Every theme bundle ships with the game; the prefetch only reports that they are ready.</summary>
+    /// <summary>Fetches the bundles of themes that are in the catalogue but not on the device, such as newly published ones.</summary>
     public static IEnumerator<Wait> DownloadAssetbundles()
     {
         var bundles = Run.play_backgrounds.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle })
             .Concat(Run.poker_backgrounds.Select(c => c.asset_bundle))
             .Concat(Run.poker_fronts.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle })).ToList();
         GameEngine.Current.Log.Warning("======准备主题资源======");
-        foreach (var bundle in bundles.Where(b => !AssetbundleHelper.IsAssetbundleAtLocal(b)))
+        var missing = bundles.Where(b => !AssetbundleHelper.IsAssetbundleAtLocal(b)).Distinct().ToList();
+        foreach (var bundle in missing)
         {
             GameEngine.Current.Log.Warning($"theme bundle {bundle} is not on the device");
         }
-
+        yield return Wait.For(AssetbundleHelper.ReadyAssetBundle(missing));
         yield return Wait.Frame;
         GameEngine.Current.Log.Warning("======主题资源准备完成======");
     }

@@ -1,23 +1,32 @@
+using Orvendel.Engine.Scenes;
+
 namespace Orvendel.Game.Services;
 
-/// <summary>Busy tokens, held while an ad runs with its waiting screen; only the return from the background reads them.</summary>
+/// <summary>
+/// Busy tokens, held while an interstitial or rewarded card runs with its waiting screen. They block no input; only
+/// the return from the background reads them, so that the game is not rebuilt under a running card.
+/// </summary>
 public static class BlockHelper
 {
     private sealed class State
     {
-        public readonly HashSet<string> tokens = [];
+        public readonly List<string> busys = [];
     }
 
-    private static State S => Orvendel.Engine.Scenes.RunState.Of<State>();
+    private static State S => RunState.Of<State>();
 
-    public static string AppendBusy()
+    /// <summary>Makes a new token and holds it.</summary>
+    public static void AppendBusy(out string raycaster)
     {
-        var token = Guid.NewGuid().ToString();
-        S.tokens.Add(token);
-        return token;
+        raycaster = Guid.NewGuid().ToString();
+        if (!S.busys.Contains(raycaster))
+        {
+            S.busys.Add(raycaster);
+        }
     }
 
-    public static void RemoveBusy(string token) => S.tokens.Remove(token);
+    /// <summary>Releases a token; one that is not held is ignored.</summary>
+    public static void RemoveBusy(string raycaster) => S.busys.Remove(raycaster);
 
-    public static bool IsBusying() => S.tokens.Count > 0;
+    public static bool IsBusying() => S.busys.Count > 0;
 }

@@ -1,34 +1,39 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
+using Orvendel.Services;
+using Orvendel.Services.Backend;
+using Quillmoor.Localization;
 
 namespace Orvendel.Game.Services;
 
 /// <summary>
-/// The remote-configuration and analytics facade. Every key has a built-in default in the resource
-/// "remote_config_defaults"; a remote value, once one has been activated, takes its place when it is not empty. The
-/// getters never throw. Analytics events are dropped until the analytics service has started.
+/// The remote-configuration and analytics facade over the backend kit. Reads answer from the built-in defaults
+/// "remote_config_defaults" until remote values have been activated, and never throw; events are dropped until the
+/// kit is ready. Everything runs on the main thread: the kit's task results are continued there.
 /// </summary>
 public static class FirebaseHelper
 {
     public const string DefaultsResource = "remote_config_defaults";
 
+    /// <summary>The daily reminder comes this many minutes after the start.</summary>
+    public const int ReminderDelayMinutes = 60;
+
     private sealed class State
     {
         public bool fire_base_initialized;
         public Dictionary<string, object>? remote_config_defaults;
-        public Dictionary<string, string> Remote = new(StringComparer.Ordinal);
     }
 
     private static State S => RunState.Of<State>();
 
-    /// <summary>The analytics service has started; until then every event is dropped.</summary>
     public static bool fire_base_initialized => S.fire_base_initialized;
 
-    /// <summary>The local defaults, loaded on first use when the start has not loaded them.</summary>
-    public static IReadOnlyDictionary<string, object> remote_config_defaults
+    /// <summary>The local defaults, every value as its text; loaded on first use when the start has not run yet.</summary>
+    public static Dictionary<string, object> remote_config_defaults
     {
         get
         {
@@ -41,52 +46,127 @@ public static class FirebaseHelper
         }
     }
 
-    /// <summary>The application's start: the local defaults; the remote service and analytics come with the services.</summary>
-    public static void Initialized() => StartLocalInitialized();
+    private static BackendKit Kit => BackendKit.Current;
 
-    /// <summary>Empties the defaults and reads them again from the built-in resource; every value is kept as text.</summary>
+    /// <summary>Application start: the defaults, then the kit; the rest follows once the kit reports itself ready.</summary>
+    public static void Initialized()
+    {
+        StartLocalInitialized();
+        try
+        {
+            Kit.Configure(ServiceConfig.GetDefault().BackendServerPath);
+            BackendKit.CheckDependenciesAsync().ContinueWithOnMainThread(task =>
+            {
+                if (task.IsFaulted || task.Result != DependencyStatus.Available)
+                {
+                    return;
+                }
+                Kit.Analytics.SetCollectionEnabled(true);
+                S.fire_base_initialized = true;
+                Kit.Crashes.SetCustomKey("debug", "false");
+                Kit.Crashes.ReportUncaughtExceptionsAsFatal();
+                StartRemoteInitialized();
+                StartMessagingInitialized();
+            });
+        }
+        catch (Exception e)
+        {
+            GameEngine.Current.Log.Warning("backend: the start failed: " + e.Message);
+        }
+    }
+
     public static void StartLocalInitialized()
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         S.remote_config_defaults = values;
+        var asset = GameEngine.Current.Assets.LoadResource<TextAsset>(DefaultsResource);
+        if (asset is null)
+        {
+            return;
+        }
         try
         {
-            var asset = GameEngine.Current.Assets.LoadResource<TextAsset>(DefaultsResource);
-            if (asset is null)
-            {
-                GameEngine.Current.Log.Warning($"remote configuration: no built-in {DefaultsResource}");
-                return;
-            }
             using var doc = JsonDocument.Parse(asset.Text);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
-            GameEngine.Current.Log.Warning($"remote configuration: {DefaultsResource} is not a JSON object ({e.Message})");
+            GameEngine.Current.Log.Error($"{DefaultsResource} is not a JSON object: {e.Message}");
         }
     }
 
-    /// <summary>The analytics service has started: events are sent from now on.</summary>
-    public static void AnalyticsStarted() => S.fire_base_initialized = true;
+    public static void StartRemoteInitialized()
+    {
+        var config = Kit.RemoteConfig;
+        _ = config.SetDefaultsAsync(remote_config_defaults.ToDictionary(p => p.Key, p => p.Value.ToString() ?? "", StringComparer.Ordinal));
+        config.FetchAsync(TimeSpan.Zero).ContinueWithOnMainThread(_ =>
+        {
+            if (config.LastFetchStatus == FetchStatus.Success)
+            {
+                _ = config.ActivateAsync();
+            }
+        });
+    }
 
-    /// <summary>Makes fetched values the active remote values; an empty value keeps answering with the default.</summary>
-    public static void ActivateRemoteValues(IReadOnlyDictionary<string, string> values) =>
-        S.Remote = new Dictionary<string, string>(values, StringComparer.Ordinal);
+    public static void StartMessagingInitialized()
+    {
+        var engine = GameEngine.Current;
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(engine.Host.Locale);
+            var language = culture.IsNeutralCulture || culture.Parent == CultureInfo.InvariantCulture ? culture : culture.Parent;
+            if (language.Equals(CultureInfo.InvariantCulture))
+            {
+                throw new CultureNotFoundException("the device names no language");
+            }
+            engine.Log.Warning("systemLanguage = " + language.EnglishName);
+        }
+        catch (CultureNotFoundException)
+        {
+            engine.Log.Warning("systemLanguage = Unknow");
+        }
+        var messaging = Kit.Messaging;
+        messaging.RequestPermissionAsync().ContinueWithOnMainThread(_ => messaging.GetTokenAsync().ContinueWithOnMainThread(token =>
+        {
+            if (!token.IsCompletedSuccessfully)
+            {
+                return;
+            }
+            var strings = LocalizationHelper.Get(LocalizationHelper.DefaultRegion);
+            var arguments = new JsonObject
+            {
+                ["token"] = token.Result,
+                ["title"] = strings.GetString("title_notification_daily"),
+                ["messageBody"] = strings.GetString("message_notification_daily"),
+                ["delayInMinutes"] = ReminderDelayMinutes,
+            };
+            // The answer does not matter; a failed call is simply not retried.
+            Kit.Functions.CallAsync("scheduleNotification", arguments).ContinueWithOnMainThread(_ => { });
+        }));
+    }
+
+    /// <summary>Makes values the active remote values, as an activated fetch does; an empty one keeps answering with the default.</summary>
+    public static void ActivateRemoteValues(IReadOnlyDictionary<string, string> values) => Kit.RemoteConfig.Activate(values);
 
     /// <summary>The remote value when it is not empty, else the local default's text, else null.</summary>
     public static string? GetStringValue(string key)
     {
+        string? local = null;
         try
         {
-            var local = remote_config_defaults.TryGetValue(key, out var v) ? v?.ToString() : null;
-            return S.Remote.TryGetValue(key, out var remote) && !string.IsNullOrEmpty(remote) ? remote : local;
+            if (remote_config_defaults.TryGetValue(key, out var v))
+            {
+                local = v.ToString();
+            }
+            var remote = Kit.RemoteConfig.GetRemoteString(key);
+            return string.IsNullOrEmpty(remote) ? local : remote;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        catch (Exception)
         {
-            return null;
+            return local;
         }
     }
 
@@ -96,7 +176,7 @@ public static class FirebaseHelper
     public static float GetFloatValue(string key) =>
         float.TryParse(GetStringValue(key), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : 0;
 
-    /// <summary>The words true and false in any case, else an integer above 0; anything else is false.</summary>
+    /// <summary>The words true and false in any case; else an integer above 0; anything else is false.</summary>
     public static bool GetBooleanValue(string key)
     {
         var s = GetStringValue(key)?.Trim();
@@ -107,24 +187,30 @@ public static class FirebaseHelper
         return int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0;
     }
 
-    public static void LogEvent(string name) => LogEvent(name, []);
-
-    /// <summary>An event with the one integer parameter "value".</summary>
-    public static void LogEvent(string name, int parameterValue)
+    public static void LogEvent(string name)
     {
-        if (!fire_base_initialized)
+        if (!S.fire_base_initialized)
         {
             return;
         }
-        LogEvent(name, [("value", (object)parameterValue)]);
+        LogEvent(name, []);
     }
 
-    /// <summary>An event with the caller's parameters; the analytics service takes it from here once it has started.</summary>
-    public static void LogEvent(string name, (string Name, object Value)[] parameters)
+    public static void LogEvent(string name, int parameterValue)
     {
-        if (!fire_base_initialized || name.Length == 0 || parameters is null)
+        if (!S.fire_base_initialized)
         {
             return;
         }
+        LogEvent(name, [new EventParameter("value", parameterValue)]);
+    }
+
+    public static void LogEvent(string name, EventParameter[] parameters)
+    {
+        if (!S.fire_base_initialized)
+        {
+            return;
+        }
+        Kit.Analytics.LogEvent(name, parameters);
     }
 }

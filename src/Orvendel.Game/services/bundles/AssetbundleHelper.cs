@@ -10,7 +10,7 @@ using Quillmoor.Platform;
 /// by a downloaded copy under the bundle root of the data folder, unless it is on the built-in-only list. Bundles are
 /// loaded by name and unloaded by name or name prefix. The downloads and the update check build on the same paths.
 /// </summary>
-public static class AssetbundleHelper
+public static partial class AssetbundleHelper
 {
     /// <summary>How often a wait for a bundle's arrival looks again, in game seconds.</summary>
     public const float ArrivalPollSeconds = 5;
@@ -18,6 +18,14 @@ public static class AssetbundleHelper
     private sealed class State
     {
         public readonly Dictionary<string, AssetBundleMD5> asset_bundles_md5 = new(StringComparer.Ordinal);
+
+        /// <summary>The remote manifest of the last successful update check; null until then.</summary>
+        public Dictionary<string, string>? remote_hash_assetbundles;
+
+        /// <summary>Bundles being downloaded now; a second download of one waits for the first.</summary>
+        public readonly HashSet<string> downloading = new(StringComparer.Ordinal);
+
+        public bool refusedAddressLogged;
     }
 
     private static State Run => RunState.Of<State>();
@@ -91,19 +99,32 @@ public static class AssetbundleHelper
         {
             yield break;
         }
-        var downloaded = DownloadedPath(name);
-        var path = !IsBuiltInOnly(name) && File.Exists(downloaded) ? downloaded : BuiltInPath(name);
-        GameEngine.Current.Assets.LoadBundle(path);
+        LoadPreferringDownload(name);
         yield return Wait.Frame;
     }
 
-    /// <summary>Waits, looking every few seconds, until the bundle is on the device, then loads it; it downloads nothing.</summary>
-    /// <summary>The update check and downloads; nothing is offered for download yet.</summary>
-    public static IEnumerator<Wait> DownloadAssetbundles()
+    /// <summary>
+    /// Loads the downloaded copy of a bundle unless it is built-in only; a downloaded copy that does not load is
+    /// removed, and the shipped copy is loaded in its place, so a bad download never costs the player the bundle.
+    /// </summary>
+    private static AssetBundle? LoadPreferringDownload(string name)
     {
-        yield break;
+        var assets = GameEngine.Current.Assets;
+        var downloaded = DownloadedPath(name);
+        if (!IsBuiltInOnly(name) && File.Exists(downloaded))
+        {
+            var bundle = assets.LoadBundle(downloaded);
+            if (bundle is not null)
+            {
+                return bundle;
+            }
+            GameEngine.Current.Log.Warning($"[Assetbundle] the downloaded {name} does not load; it is removed and the shipped copy is used");
+            TryDelete(downloaded);
+        }
+        return File.Exists(BuiltInPath(name)) ? assets.LoadBundle(BuiltInPath(name)) : null;
     }
 
+    /// <summary>Waits, looking every few seconds, until the bundle is on the device, then loads it; it downloads nothing.</summary>
     public static IEnumerator<Wait> LoadingBundleWithAzure(string name)
     {
         while (!IsAssetbundleAtLocal(name))

@@ -1,0 +1,270 @@
+using System.Globalization;
+using System.Text.Json;
+using Orvendel.Engine;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Scenes;
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Metagame;
+using Orvendel.Game.Shell;
+using Quillmoor;
+using Quillmoor.Helpers;
+using Quillmoor.Localization;
+using Quillmoor.Platform;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Services;
+
+/// <summary>The settings groups of the debug panel: each control calls one operation of the game.</summary>
+public sealed partial class DebugHelper
+{
+    public const string Settings = "SettingView/Viewport/Content/";
+
+    public const string NotInGame = "请在游戏中调用！";
+    public const string RecordCopied = "游戏数据拷贝成功！";
+    public const string NotARecord = "剪贴板里不是玩家数据，游戏数据没有改动！";
+
+    /// <summary>The engine's time scale stays within this.</summary>
+    public const float MaxTimeScale = 100;
+
+    private static SolitaireBoard? Board() =>
+        GameEngine.Current.Scene.All().Select(o => o.GetComponent<SolitaireBoard>()).FirstOrDefault(b => b is not null && !b.IsDestroyed);
+
+    /// <summary>Runs the action on the board of the game in play; outside a game it says so.</summary>
+    private static void InGame(Action<SolitaireBoard> action)
+    {
+        if (Board() is { } board)
+        {
+            action(board);
+            return;
+        }
+        Toast(NotInGame);
+    }
+
+    private static bool Int(string text, out int value) => int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static int IntOrZero(string text) => Int(text, out var v) ? v : 0;
+
+    private void IntInput(string path, Action<int> action) => AppendInputField(Settings + path, text =>
+    {
+        if (Int(text, out var v))
+        {
+            action(v);
+        }
+    });
+
+    private void WireSettings()
+    {
+        WireGroupOne();
+        WireGroupTwo();
+        WireDeals();
+        WireClock();
+        WireBoosters();
+    }
+
+    private void WireGroupOne()
+    {
+        const string g = "group_001/group_layouts/";
+        AppendInputField(Settings + g + "TimeScale", text =>
+        {
+            if (float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var scale))
+            {
+                GameEngine.Current.Time.TimeScale = TimeScaleOf(scale);
+            }
+        });
+        IntInput(g + "PlayerLevel", v => GameData.Get().player_level = v);
+        BaddingButton(Settings + g + "LevelCompleted", () => InGame(b => b.DebugLevelCompleted()));
+        BaddingButton(Settings + g + "OpenThemeActivity", () => ThemeHelper.ShowTk(null, 0));
+        BaddingButton(Settings + g + "OpenActivity", OpenMonthlyEvent);
+        BaddingButton(Settings + g + "LevelCompleted2", () =>
+        {
+            var scene = MySceneManager.GetDefault().Popup<LevelCompletedScene>("level_completed_scene", SceneEffects.DownFadeInEffect, null, null, ShellScenes.Dim);
+            scene?.StartLevelCompleted(new SolitaireResult(), _ => { });
+            EscapeInputHelper.Get().EscapeKeyDown();
+        });
+        BaddingButton(Settings + g + "LevelReplay", () => InGame(b => b.LevelFaild()));
+        BaddingButton(Settings + g + "AIPlayer", () => InGame(b =>
+        {
+            foreach (var robot in b.GameObject.GetComponents<RobotPlayer>())
+            {
+                EngineObject.Destroy(robot);
+            }
+            b.GameObject.AddComponent<RobotPlayer>();
+        }));
+        BaddingButton(Settings + g + "OpenOpenAd", GoogleAdHelper.ShowAppOpenAd);
+    }
+
+    /// <summary>A typed time scale held to 0..100.</summary>
+    public static float TimeScaleOf(float typed) => Math.Clamp(typed, 0, MaxTimeScale);
+
+    private static void OpenMonthlyEvent() => DeepLinkHelper.StartDeepLink(DeepLinkHelper.MonthlyLink);
+
+    private void WireGroupTwo()
+    {
+        const string g = "group_002/group_layouts/";
+        BaddingButton(Settings + g + "ViewButton", () => new GameObject("DebugViewUI").AddComponent<DebugViewUI>());
+        var languages = LanguageConfig.GetLanguageConfig()?.Configs ?? [];
+        AppendDropdown(Settings + g + "Languages", [.. languages.Select(l => new DebugDropdown(l.FileName, l.Title))], entry =>
+        {
+            GameEngine.Current.Preferences.SetString(LanguageConfig.LanguageKey, entry.content);
+            LocalizationHelper.AllClear();
+            LocalizationLabel.RefreshAll();
+        });
+        IntInput(g + "ActivityButton", v =>
+        {
+            var data = GameData.Get();
+            data.play_activity_view_index = v;
+            data.play_activity_index = v;
+        });
+        AppendInputField(Settings + g + "UpdateInterstitialSeconds", text =>
+        {
+            if (float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+            {
+                GoogleAdHelper.UpdateInterstitialSeconds(seconds);
+            }
+        });
+        BaddingButton(Settings + g + "MissionButton", RefreshMissions);
+        BaddingButton(Settings + g + "ClearGameData", () => Replace(GameData.LoadString("")));
+        BaddingButton(Settings + g + "CopyGameData", () =>
+        {
+            GameEngine.Current.Host.SetClipboard(JsonRecord.ToJson(GameData.Get()));
+            Toast(RecordCopied);
+        });
+        BaddingButton(Settings + g + "UpdateGameData", () =>
+        {
+            if (ReadRecord(GameEngine.Current.Host.GetClipboard()) is { } record)
+            {
+                Replace(record);
+            }
+            else
+            {
+                Toast(NotARecord);
+            }
+        });
+        BaddingButton(Settings + g + "DebugHide", UpdateVisable);
+        BaddingButton(Settings + g + "RateApp", () =>
+            MySceneManager.GetDefault().Popup<RateScene>(MyRateHelper.RateTemplate, SceneEffects.DownFadeInEffect, null, null, ShellScenes.Dim)?.StartRate(null));
+        BaddingButton(Settings + g + "UpdateApp", () =>
+        {
+            var dialog = MySceneManager.GetDefault().Popup<MessageScene>(MessageScene.TwoAnswers, SceneEffects.DownFadeInEffect, null, null, ShellScenes.Dim);
+            dialog?.StartMessage(ShellScenes.Text("application_version_title"), ShellScenes.Text("application_version_message"), ShellScenes.Text("btn_update"), ShellScenes.Text("btn_cancel"), sure =>
+            {
+                if (sure)
+                {
+                    PlatformHelper.JoinMarket();
+                    return;
+                }
+                MySceneManager.GetDefault().Close(SceneEffects.DownFadeOutEffect, null, null, ShellScenes.Dim);
+            });
+        });
+        BaddingButton(Settings + g + "StoreScene", () => { });
+        BaddingButton(Settings + g + "unlock_badge", UnlockBadges);
+    }
+
+    private static void RefreshMissions() => GameEngine.Current.Log.Info("debug panel: missions drawn again");
+
+    private static void UnlockBadges() => GameEngine.Current.Log.Info("debug panel: medals of the event");
+
+    /// <summary>Makes the record the player's and runs the start-up chain again.</summary>
+    private static void Replace(GameData record)
+    {
+        GameData.LoadGameData(record);
+        Program.Get().StartRoutine(MySolitaireHelper.StartLongTimeOperation(null));
+    }
+
+    /// <summary>
+    /// A player record as the copy button writes it: one JSON object of the record's own fields, at least one of them.
+    /// Anything else, a saved game or a stray text, is not one, so that a wrong paste cannot wipe a player's progress.
+    /// </summary>
+    public static GameData? ReadRecord(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+        var fields = typeof(GameData).GetFields().Where(f => !f.IsStatic).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return null;
+            }
+            var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+            if (names.Count == 0 || names.Any(n => !fields.Contains(n)))
+            {
+                return null;
+            }
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        return JsonRecord.FromJson<GameData>(text);
+    }
+
+    private void WireClock()
+    {
+        const string g = "group_004/group_layouts/";
+        IntInput(g + "Minute", v => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(v)));
+        IntInput(g + "Hour", v => MySystemHelper.AdjustServerTime(TimeSpan.FromHours(v)));
+        IntInput(g + "Day", v => MySystemHelper.AdjustServerTime(TimeSpan.FromDays(v)));
+        var clock = Transform.Find(Settings + g + "SystemTime/Text")?.GameObject.GetComponent<Orvendel.Engine.UI.Text>();
+        if (clock is null)
+        {
+            return;
+        }
+        clock.Value = MySystemHelper.Now.ToString(CultureInfo.CurrentCulture);
+        LoopDelayDo(() => clock.Value = MySystemHelper.Now.ToString(CultureInfo.CurrentCulture));
+    }
+
+    private void WireBoosters()
+    {
+        IntInput("group_005/group_layouts/booster_coins", v => BoosterHelper.RecordBoosterCoins(v, 1, true));
+        IntInput("group_005/group_layouts/booster_magic", v =>
+        {
+            if (GameData.Get().magic_stick_data is { } wand)
+            {
+                wand.count += v;
+            }
+            MySceneManager.GetDefault().GetScenes().OfType<PlayScene>().FirstOrDefault()?.SetMagicStick();
+        });
+        IntInput("group_006/group_layouts/daily_challenges", v => ChallengeDaysOfMonth(GameData.Get(), MySystemHelper.Now, v));
+        IntInput("group_006/group_layouts/year_challenges", v => ChallengeDaysOfYear(GameData.Get(), MySystemHelper.Now, v));
+        AppendInputField(Settings + "group_008/group_layouts/Booster", text => Streak().booster_number += IntOrZero(text));
+        AppendInputField(Settings + "group_008/group_layouts/DailyStreak", text => Streak().current_streak += IntOrZero(text));
+        BaddingButton(Settings + "group_008/group_layouts/RestartDailyStreak", () =>
+            Toast(string.Format(CultureInfo.CurrentCulture, LocalizationHelper.Get("streak_regions").GetString("streak_restart_message"), 5)));
+    }
+
+    private static DailyStreakData Streak() => GameData.Get().daily_streak ??= new DailyStreakData();
+
+    private static string DayKey(DateTime d) => $"{d.Year}-{d.Month}-{d.Day}";
+
+    /// <summary>This month's won days replaced by <paramref name="n"/> days from the 1st on (running into the next month when n is large).</summary>
+    public static void ChallengeDaysOfMonth(GameData data, DateTime now, int n)
+    {
+        var prefix = $"{now.Year}-{now.Month}-";
+        data.daily_challenges ??= [];
+        data.daily_challenges_expired ??= [];
+        data.daily_challenges.RemoveAll(k => k.StartsWith(prefix, StringComparison.Ordinal));
+        data.daily_challenges_expired.RemoveAll(k => k.StartsWith(prefix, StringComparison.Ordinal));
+        var first = new DateTime(now.Year, now.Month, 1);
+        for (var i = 0; i < n; i++)
+        {
+            data.daily_challenges.Add(DayKey(first.AddDays(i)));
+        }
+    }
+
+    /// <summary>This year's won days replaced by <paramref name="n"/> days picked at random from January 1st to today.</summary>
+    public static void ChallengeDaysOfYear(GameData data, DateTime now, int n)
+    {
+        var prefix = $"{now.Year}-";
+        data.daily_challenges ??= [];
+        data.daily_challenges_expired ??= [];
+        data.daily_challenges.RemoveAll(k => k.StartsWith(prefix, StringComparison.Ordinal));
+        data.daily_challenges_expired.RemoveAll(k => k.StartsWith(prefix, StringComparison.Ordinal));
+        var start = new DateTime(now.Year, 1, 1);
+        var days = Enumerable.Range(0, Math.Min(365, (now.Date - start).Days + 1)).Select(i => start.AddDays(i)).OrderBy(_ => Guid.NewGuid()).ToList();
+        data.daily_challenges.AddRange(days.Take(Math.Clamp(n, 0, days.Count)).Select(DayKey));
+    }
+}

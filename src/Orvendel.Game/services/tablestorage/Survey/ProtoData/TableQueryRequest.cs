@@ -1,0 +1,23 @@
+using ProtoBuf;
+
+namespace Survey.ProtoData.Storage;
+
+/// <summary>A query; part of the service's schema, not sent by the game.</summary>
+[ProtoContract]
+public sealed class TableQueryRequest
+{
+    [ProtoMember(101)]
+    public string? TableName { get; set; }
+
+    [ProtoMember(102)]
+    public string? PartitionKey { get; set; }
+
+    [ProtoMember(103)]
+    public string? RowKey { get; set; }
+
+    [ProtoMember(104)]
+    public string? Filter { get; set; }
+
+    [ProtoMember(105, IsRequired = true)]
+    public int Limit { get; set; }
+}

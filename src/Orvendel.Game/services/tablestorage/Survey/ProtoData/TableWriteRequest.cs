@@ -1,0 +1,20 @@
+using ProtoBuf;
+
+namespace Survey.ProtoData.Storage;
+
+/// <summary>One row; part of the service's schema, not sent by the game.</summary>
+[ProtoContract]
+public sealed class TableWriteRequest
+{
+    [ProtoMember(101)]
+    public string? TableName { get; set; }
+
+    [ProtoMember(102)]
+    public string? PartitionKey { get; set; }
+
+    [ProtoMember(103)]
+    public string? RowKey { get; set; }
+
+    [ProtoMember(104)]
+    public string? Payload { get; set; }
+}
