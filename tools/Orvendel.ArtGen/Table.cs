@@ -22,8 +22,8 @@ public static class Table
         var cx = width / 2;
         var cy = height / 2;
         var reach = Math.Sqrt(cx * cx + cy * cy);
-        var mid = Mix(s.Centre, s.Edge, 0.45);
-        var defs = RadialGradient("felt", cx, cy, reach, (0, s.Centre), (0.42, Mix(s.Centre, s.Edge, 0.18)), (0.75, mid), (1, s.Edge))
+        var mid = Colour.Mix(s.Centre, s.Edge, 0.45);
+        var defs = RadialGradient("felt", cx, cy, reach, (0, s.Centre), (0.42, Colour.Mix(s.Centre, s.Edge, 0.18)), (0.75, mid), (1, s.Edge))
             + Pattern("grainA", 64, 64, Grain(64, 12, s.Seed))
             + Pattern("grainB", 100, 100, Grain(100, 16, s.Seed + 1));
         var body = Rect(0, 0, width, height, 0, "fill=\"url(#felt)\"")
@@ -54,12 +54,5 @@ public static class Table
         }
 
         return art;
-    }
-
-    private static string Mix(string a, string b, double t)
-    {
-        int C(string hex, int i) => Convert.ToInt32(hex.Substring(1 + i * 2, 2), 16);
-        var parts = Enumerable.Range(0, 3).Select(i => (int)Math.Round(C(a, i) + (C(b, i) - C(a, i)) * t));
-        return "#" + string.Concat(parts.Select(p => p.ToString("X2")));
     }
 }

@@ -231,7 +231,7 @@ public sealed class AssetBundle : IDisposable
         }
         if (t == typeof(Template) && format == AssetFormat.Template)
         {
-            return Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes));
+            return OwnTemplate(Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes)));
         }
         if (t == typeof(Material) && format == AssetFormat.Material)
         {
@@ -245,12 +245,18 @@ public sealed class AssetBundle : IDisposable
         {
             return format switch
             {
-                AssetFormat.Template => Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes)),
+                AssetFormat.Template => OwnTemplate(Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes))),
                 AssetFormat.Wav => AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes),
                 _ => new TextAsset(System.IO.Path.GetFileName(fullName), bytes),
             };
         }
         return null;
+    }
+
+    private Template OwnTemplate(Template template)
+    {
+        template.Bundle = this;
+        return template;
     }
 
     /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> its loaded assets are dropped too.</summary>
