@@ -165,7 +165,16 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                         errors.Add($"{alias}: \"{parts[1]}\" does not exist");
                         continue;
                     }
-                    list.Add(new Entry(Join(part.To, Path.Combine(dir, parts[0]).Replace('\\', '/')), () => File.ReadAllBytes(source), source));
+                    var aliasName = Join(part.To, Path.Combine(dir, parts[0]).Replace('\\', '/'));
+                    if (Path.GetExtension(source).Equals(".svg", StringComparison.OrdinalIgnoreCase))
+                    {
+                        // A picture under a second name is drawn like its source.
+                        var scale = part.Scale;
+                        list.Add(new Entry(aliasName, () => SvgRender.ToPng(source, scale), source));
+                        spriteInfo[(bundle.Bundle, aliasName)] = new Dictionary<string, object> { ["ppu"] = scale };
+                        continue;
+                    }
+                    list.Add(new Entry(aliasName, () => File.ReadAllBytes(source), source));
                 }
             }
         }

@@ -63,9 +63,9 @@ public sealed class ParticleSystem : Behaviour
 
     public float SpinMax { get; set; } = 360;
 
-    public List<Color> Colors { get; } = [Color.White];
+    public List<Color> Colors { get; set; } = [Color.White];
 
-    public List<Sprite> Sprites { get; } = [];
+    public List<Sprite> Sprites { get; set; } = [];
 
     /// <summary>Width and height of the area particles start in, around the pivot.</summary>
     public Vector2 EmitArea { get; set; }

@@ -10,7 +10,7 @@ public sealed class UICanvas : BackgroundCanvas
     public GraphicRaycaster? Raycaster { get; private set; }
 
     /// <summary>The first child; null when the object has none.</summary>
-    public Transform? Root { get; private set; }
+    public Transform? Root => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
     internal override void Find()
     {
@@ -20,7 +20,6 @@ public sealed class UICanvas : BackgroundCanvas
         }
         base.Find();
         Raycaster = GetComponent<GraphicRaycaster>();
-        Root = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
     }
 
     public void SetGraphicRaycaster(bool enabled)

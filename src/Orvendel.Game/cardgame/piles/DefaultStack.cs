@@ -1,0 +1,91 @@
+using System.Numerics;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
+using Orvendel.Engine.UI;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+
+namespace Orvendel.Game.CardGame;
+
+/// <summary>
+/// The base of the four pile kinds. Its six operations let the undo history, the hints, the wand, the replay and the
+/// robot put cards on and take them off any pile without knowing its kind; they move cards without any bookkeeping.
+/// </summary>
+public abstract class DefaultStack : Behaviour
+{
+    /// <summary>Seconds of every card flight and of the raised sorting order that goes with it.</summary>
+    public const float MoveSeconds = 0.25f;
+
+    public abstract void StepAppendPokers(List<NormalPoker> normal_pokers);
+
+    public abstract void StepRemovePokers(List<NormalPoker> normal_pokers);
+
+    public abstract void StepAppendPoker(NormalPoker normal_poker);
+
+    public abstract void StepRemovePoker(NormalPoker normal_poker);
+
+    /// <summary>Where a card moved to this pile would come to rest, in the space of the parent of the given transform.</summary>
+    public abstract Vector3 HintPosition(Transform game_transform);
+
+    public abstract void StartReplay(List<ReplayNormalPoker> replay_pokers);
+
+    /// <summary>The pile's cards, bottom card first.</summary>
+    public abstract List<NormalPoker> Pokers { get; }
+
+    /// <summary>This pile's place in the rules' view of the board.</summary>
+    public abstract PileId Id { get; }
+
+    public NormalPoker? Top => Pokers.Count > 0 ? Pokers[^1] : null;
+
+    /// <summary>Gives a moving card its own sorting order for the length of a flight, so it draws above resting cards.</summary>
+    protected static void Raise(NormalPoker card, int order) =>
+        ParticleSystemHelper.UpdateLayer(card.GameObject, MoveSeconds, (short)Math.Clamp(order, short.MinValue, short.MaxValue));
+
+    protected static void CurvedMove(NormalPoker card, Vector3 end) => TransformExtension.DOLocalBeizer(card.Transform, end, MoveSeconds);
+
+    protected static Tweener<Vector3> StraightMove(NormalPoker card, Vector3 end) => card.Transform.LocalMoveTo(end, MoveSeconds);
+
+    protected static void KillMoves(NormalPoker card) => Tweens.KillTarget(card.Transform);
+
+    /// <summary>Binds a card's handlers to this pile: a tap entry, and a begin-drag entry where the pile has drags.</summary>
+    protected static TriggerEntry Bind(NormalPoker card, Action<NormalPoker, PointerEventData> tap, Action<NormalPoker, TriggerEntry, PointerEventData>? beginDrag)
+    {
+        var trigger = card.GetComponent<EventTrigger>() ?? card.GameObject.AddComponent<EventTrigger>();
+        trigger.Triggers.Clear();
+        TriggerEntry click = null!;
+        click = new TriggerEntry(PointerEventKind.PointerClick, e => tap(card, e));
+        trigger.Triggers.Add(click);
+        if (beginDrag is not null)
+        {
+            trigger.Triggers.Add(new TriggerEntry(PointerEventKind.BeginDrag, e => beginDrag(card, click, e)));
+        }
+        return click;
+    }
+
+    /// <summary>
+    /// The opening of every card handler: nothing unless the board is in play; the clock runs (the first card action
+    /// of a game reports its start) and a running hint ends.
+    /// </summary>
+    protected static bool Opening(SolitaireBoard board)
+    {
+        if (!board.Available())
+        {
+            return false;
+        }
+        board.timing_system.ResumeTiming();
+        board.hint_system.StopHint();
+        return true;
+    }
+
+    /// <summary>The refusal of a tap: "dont_move_card" and a shake of each card, nothing else changes.</summary>
+    protected static void Refuse(IEnumerable<NormalPoker> cards)
+    {
+        MyAudioHelper.PlaySound("dont_move_card");
+        foreach (var card in cards)
+        {
+            card.Shake();
+        }
+    }
+
+    protected static void Sound(string key) => MyAudioHelper.PlaySound(key);
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Orvendel.Engine;
+using Orvendel.Engine.Platform;
+using Orvendel.Engine.Scenes;
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Shell;
+
+namespace Orvendel.Testing;
+
+/// <summary>
+/// A player's visit to the real board in the running engine: it taps and drags cards and buttons through real
+/// hit-testing on the headless host, lets game time pass, and reads the piles back.
+/// <code>
+/// using var game = Player.Launch(Positions.AceOnWaste);
+/// game.Tap(Card.AceOfHearts);
+/// </code>
+/// </summary>
+public sealed class Player : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public static readonly string[] Bundles =
+    [
+        "local.assetbundle", "config.assetbundle", "common.assetbundle",
+        "poker_fronts_001.assetbundle", "poker_backgrounds_back_001.assetbundle", "play_backgrounds_table_001.assetbundle",
+    ];
+
+    private readonly bool ownsData;
+
+    private Player(PlayerOptions options, SolitaireStart? start, bool ownsData)
+    {
+        Options = options;
+        this.ownsData = ownsData;
+        Host = new HeadlessHost(ContentFolder.Path, options.DataFolder, options.Width, options.Height);
+        Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true });
+        foreach (var bundle in Bundles)
+        {
+            Engine.Assets.LoadBundle(Engine.Assets.ShippedPath(bundle));
+        }
+        Engine.Step();
+        var data = GameData.Get();
+        data.three_hand_mode_setting = options.DrawThree;
+        data.fast_mode_setting = options.FastMode;
+        data.right_hand_mode_setting = options.RightHand;
+        data.auto_hint_setting = options.AutoHint;
+        data.skip_end_animation = options.SkipWinAnimation;
+        Scene = TableScene.Build();
+        var saved = options.Resume ? SolitaireStart.ReadSaved(data.string_play_data, Engine.Log.Warning) : null;
+        var record = start ?? saved ?? NewDeal();
+        Scene.StartPlay(record);
+        WaitUntilDealt();
+    }
+
+    public PlayerOptions Options { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine { get; }
+
+    public TableScene Scene { get; }
+
+    public SolitaireBoard Board => Scene.Board;
+
+    public string DataFolder => Host.DataFolder;
+
+    /// <summary>Starts the game on a deal, or resumes the saved game (or deals a random one) when none is given.</summary>
+    public static Player Launch(SolitaireStart? start = null, PlayerOptions? options = null)
+    {
+        options ??= new PlayerOptions();
+        var owns = options.DataFolder is null;
+        if (owns)
+        {
+            options = options with { DataFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "orvendel-player-" + Guid.NewGuid().ToString("N")) };
+        }
+        return new Player(options, start, owns);
+    }
+
+    public static Player Launch(IReadOnlyList<int> deal, PlayerOptions? options = null)
+    {
+        var start = new SolitaireStart(deal);
+        start.RecordWithReplayStart();
+        return Launch(start, options);
+    }
+
+    private static SolitaireStart NewDeal()
+    {
+        var start = new SolitaireStart(CardNumbers.Shuffled(GameEngine.Current.Random));
+        start.RecordWithReplayStart();
+        return start;
+    }
+
+    /// <summary>
+    /// Leaves and comes back: the application goes to the background (the record reaches storage), the run ends, and
+    /// a new run on the same data folder resumes the saved game.
+    /// </summary>
+    public Player Restart(PlayerOptions? options = null)
+    {
+        Host.Minimize();
+        Step();
+        GameData.Get().FlushData();
+        Engine.Dispose();
+        var next = new Player((options ?? Options) with { DataFolder = DataFolder, Resume = true }, null, ownsData);
+        Host.Dispose();
+        disposed = true;
+        return next;
+    }
+
+    private bool disposed;
+
+    public void Step(float seconds = Frame)
+    {
+        Engine.MakeCurrent();
+        Host.Advance(seconds);
+        Engine.Step();
+    }
+
+    public void Wait(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Lets the board come to rest: the deal laid out, flights landed and the locks free.</summary>
+    public void Settle(float maxSeconds = 10)
+    {
+        for (var t = 0f; t < maxSeconds; t += Frame)
+        {
+            Step();
+            if (Board.Available() && !Board.dealing && Board.disable_system.Available() && Board.disable_system.AvailableDrag()
+                && Board.disable_system.AvailableUndo() && !Board.resurrection_system.resurrection_running && !Board.auxiliary_system.IsCollecting
+                && Engine.Tweens.ActiveCount == 0)
+            {
+                return;
+            }
+        }
+    }
+
+    private void WaitUntilDealt()
+    {
+        for (var t = 0f; t < 10 && (Board.dealing || !Board.Available()); t += Frame)
+        {
+            Step();
+        }
+        Wait(0.6f);
+        Settle();
+    }
+
+    public NormalPoker Poker(Card card) =>
+        StepBufferSystem.UndoCards(Board).First(c => c.poker_number == (int)card);
+
+    public static Card CardOf(NormalPoker poker) => (Card)poker.poker_number;
+
+    public List<Card> Tableau(int i) => [.. Board.normal_stacks[i].current_pokers.Select(CardOf)];
+
+    public List<Card> Foundation(int i) => [.. Board.collect_stacks[i].current_pokers.Select(CardOf)];
+
+    public List<Card> Waste => [.. Board.next_open_stack.current_pokers.Select(CardOf)];
+
+    public List<Card> Stock => [.. Board.next_hide_stack.current_pokers.Select(CardOf)];
+
+    public int OnFoundations => Board.collect_stacks.Sum(s => s.current_pokers.Count);
+
+    /// <summary>Where a card can be touched: its middle when nothing lies on it, else the strip left showing at its top.</summary>
+    public Vector2 GrabPoint(NormalPoker card)
+    {
+        var pile = card.Transform.Parent?.GameObject.GetComponent<DefaultStack>();
+        var covered = pile is NormalStack tableau && tableau.Top != card;
+        var local = covered ? new Vector3(0, SolitaireBoard.POKER_SIZE_Y / 2 - 12, 0) : Vector3.Zero;
+        return Screen(card.Transform.TransformPoint(local));
+    }
+
+    public Vector2 Screen(Vector3 world) => Engine.Renderer.WorldToScreen(world);
+
+    public void Tap(Card card) => TapAt(GrabPoint(Poker(card)));
+
+    public void TapAt(Vector2 point)
+    {
+        Host.Press(point);
+        Step();
+        Host.Release(point);
+        Step();
+    }
+
+    /// <summary>A tap on the stock: a draw, or the recycle when it is empty.</summary>
+    public void TapStock() => TapAt(Screen(Board.next_hide_stack.Transform.Position));
+
+    /// <summary>Drags a card (with what lies on it) over a pile's top card, or the empty pile, and lets go.</summary>
+    public void Drag(Card card, PileId target, int steps = 10)
+    {
+        var poker = Poker(card);
+        var start = GrabPoint(poker);
+        var grabOffset = start - Screen(poker.Transform.Position);
+        var pile = Board.Stack(target);
+        var reference = pile.Top is { } top && top != poker ? top.Transform.Position : pile.Transform.Position;
+        var end = Screen(reference) + grabOffset;
+        Host.Press(start);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.MoveTo(Vector2.Lerp(start, end, i / (float)steps));
+            Step();
+        }
+        Host.Release(end);
+        Step();
+    }
+
+    public void TapButton(string path) => TapAt(Screen(Board.Transform.Find(path)!.Position));
+
+    public void Undo() => TapButton("layout_buttons/btn_undo");
+
+    public void Hint() => TapButton("layout_buttons/btn_hint");
+
+    public void Wand() => TapButton("magic_stick_button");
+
+    public void Finish() => TapButton("skip_background/btn_skip");
+
+    /// <summary>A picture of the last frame drawn.</summary>
+    public void SaveFrame(string path)
+    {
+        Engine.Present(force: true);
+        Host.SaveLastFrame(path);
+    }
+
+    public List<string> TakeErrors()
+    {
+        lock (Engine.Errors)
+        {
+            var list = Engine.Errors.ToList();
+            Engine.Errors.Clear();
+            return list;
+        }
+    }
+
+    /// <summary>The 52-card rule: every card in exactly one pile, each foundation one suit rising from its Ace.</summary>
+    public string? BrokenRule()
+    {
+        var listed = StepBufferSystem.UndoCards(Board);
+        var alive = Board.GetComponentsInChildren<NormalPoker>(true).Where(c => c.Transform.Parent?.Name != HintSystem.string_hint_game_object).ToList();
+        if (listed.Count != CardNumbers.DeckSize || listed.Distinct().Count() != CardNumbers.DeckSize)
+        {
+            return $"{listed.Count} cards listed in the piles, {listed.Distinct().Count()} distinct";
+        }
+        if (listed.Select(c => c.poker_number).Distinct().Count() != CardNumbers.DeckSize)
+        {
+            return "a card number lies twice";
+        }
+        if (listed.Any(c => c == null))
+        {
+            return "a destroyed card is listed";
+        }
+        foreach (var f in Board.collect_stacks)
+        {
+            for (var i = 0; i < f.current_pokers.Count; i++)
+            {
+                if (!CardNumbers.FoundationAccepts(i == 0 ? null : f.current_pokers[i - 1].poker_number, f.current_pokers[i].poker_number))
+                {
+                    return "a foundation out of order: " + string.Join(",", f.current_pokers.Select(c => c.poker_number));
+                }
+            }
+        }
+        _ = alive;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Engine.MakeCurrent();
+        Engine.Dispose();
+        Host.Dispose();
+        if (ownsData)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
