@@ -4,7 +4,7 @@ namespace Orvendel.ArtGen;
 
 /// <summary>
 /// The event map's own pieces, the same for every month: the level points (lit, locked, and the marker of the level
-/// to play), the album button, and the missions' icon and red dot, drawn on the icon grid of the toolbar.
+/// to play), the album button, and the missions' red dot and tick, drawn on the icon grid of the toolbar.
 /// </summary>
 public static class EventUiArt
 {
@@ -16,7 +16,6 @@ public static class EventUiArt
         output.Write(Dir + "monthly/level_point_lock.svg", Point(Metal.Iron, "#C9CDD2"));
         output.Write(Dir + "monthly/level_point_marker.svg", Marker());
         output.Write(Dir + "monthly/icon_album.svg", Album());
-        output.Write(Dir + "missions/icon_missions.svg", Missions());
         output.Write(Dir + "missions/red_dot.svg", Document(36, 36, "", Circle(18, 18, 16, Fill("#E53935") + " stroke=\"#FFFFFF\" stroke-width=\"3\"")));
         output.Write(Dir + "missions/mission_tick.svg", Document(72, 72, "", Circle(36, 36, 33, Fill("#2E8B57")) + Path(new PathBuilder().M(20, 37).L(31, 48).L(53, 25), Stroke("#FFFFFF", 8))));
     }
@@ -46,16 +45,5 @@ public static class EventUiArt
             + Circle(61, 66, 16, Fill(Metal.Gold.Body) + " stroke=\"" + Metal.Gold.Dark + "\" stroke-width=\"3\"")
             + Path(Emblems.StarPath(61, 66, 9, 0.45), Fill(Metal.Gold.Shine));
         return Document(112, 112, "", art);
-    }
-
-    private static string Missions()
-    {
-        var art = Rect(22, 14, 52, 68, 8, Stroke("#FFFFFF", 6)) + Rect(36, 8, 24, 12, 4, Fill("#FFFFFF"));
-        for (var i = 0; i < 3; i++)
-        {
-            var y = 34 + i * 16;
-            art += Path(new PathBuilder().M(30, y).L(34, y + 4).L(41, y - 4), Stroke("#FFFFFF", 4)) + Path(new PathBuilder().M(48, y).L(64, y), Stroke("#FFFFFF", 4));
-        }
-        return Document(96, 96, "", art);
     }
 }
