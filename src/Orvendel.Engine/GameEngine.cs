@@ -257,6 +257,8 @@ public sealed class GameEngine : IDisposable
         {
             return;
         }
+        // A frame drawn outside the step (a forced one, right after new canvases came) lays them over the screen first.
+        Renderer.FitCanvases();
         drawnVersion = Version;
         var w = Renderer.Width;
         var h = Renderer.Height;

@@ -61,6 +61,44 @@ public class InputTests
         Assert.Equal(1, h.Drags);
     }
 
+    /// <summary>The nearest object that takes drags gets them, and a trigger takes only the events it has entries for.</summary>
+    [Fact]
+    public void DragsGoToTheNearestTakerAndATapOnlyTriggerKeepsItsTap()
+    {
+        using var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var stock = Box(canvas, "stock", new Vector2(200, 280));
+        stock.Transform.AnchoredPosition = new Vector2(0, 600);
+        var list = Box(canvas, "list", new Vector2(800, 800));
+        var scroll = list.AddComponent<ScrollRect>();
+        var card = Box(list, "card", new Vector2(200, 280));
+        var log = new List<string>();
+        stock.AddComponent<EventTrigger>().Triggers.Add(new TriggerEntry(PointerEventKind.PointerClick, _ => log.Add("tap")));
+        var trigger = card.AddComponent<EventTrigger>();
+        trigger.Triggers.Add(new TriggerEntry(PointerEventKind.BeginDrag, _ => log.Add("drag")));
+        trigger.Triggers.Add(new TriggerEntry(PointerEventKind.PointerClick, _ => log.Add("card tap")));
+        f.Run();
+
+        void Wobble(Vector2 from, Vector2 by)
+        {
+            f.Host.Press(from);
+            f.Run();
+            f.Host.MoveTo(from + by);
+            f.Run();
+            f.Host.Release(from + by);
+            f.Run();
+        }
+
+        // A press that wobbles past the drag threshold on a card that only answers taps is still a tap.
+        Wobble(f.Host.FromTopLeft(270, 180), new Vector2(14, 0));
+        Assert.Equal(["tap"], log);
+
+        // A card that takes drags is nearer than the list around it, and no tap follows its drag.
+        Wobble(new Vector2(270, 480), new Vector2(40, 0));
+        Assert.Equal(["tap", "drag"], log);
+        Assert.False(scroll.IsDragging);
+    }
+
     [Fact]
     public void HigherSortingOrderTakesTheHitAndASwitchedOffHitTesterLetsItThrough()
     {

@@ -96,6 +96,55 @@ public class RoutineTests
         Assert.Equal(["after stop"], log);
     }
 
+    /// <summary>A routine's clean-up (a using block, a finally) runs however it ends, also when it stops itself.</summary>
+    [Fact]
+    public void CleanUpRunsWhenTheRoutineStopsItselfOrItsObjectGoes()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        var host = new GameObject("h").AddComponent<Host>();
+        f.Run();
+        Routine? self = null;
+        IEnumerator<Wait> StopsItself()
+        {
+            try
+            {
+                yield return Wait.Frame;
+                self!.Stop();
+                log.Add("after stop");
+                yield return Wait.Frame;
+            }
+            finally
+            {
+                log.Add("cleaned");
+            }
+        }
+        IEnumerator<Wait> Nested()
+        {
+            try
+            {
+                while (true)
+                {
+                    yield return Wait.Frame;
+                }
+            }
+            finally
+            {
+                log.Add("nested cleaned");
+            }
+        }
+        IEnumerator<Wait> Outer()
+        {
+            yield return Wait.For(Nested());
+        }
+        self = host.StartRoutine(StopsItself());
+        host.StartRoutine(Outer());
+        f.Run(3);
+        Assert.Equal(["after stop", "cleaned"], log);
+        host.GameObject.SetActive(false);
+        Assert.Equal(["after stop", "cleaned", "nested cleaned"], log);
+    }
+
     [Fact]
     public void AThrowingRoutineIsLoggedAndTheFrameGoesOn()
     {

@@ -51,6 +51,55 @@ public class TweenTests
     }
 
     [Fact]
+    public void TheLaterTweenWinsAlsoWhenItEndsFirstAndTheEarlierStillCompletes()
+    {
+        using var f = new EngineFixture();
+        var t = new GameObject("t").Transform;
+        var earlierDone = false;
+        t.LocalMoveXTo(100, 1f).OnComplete(() => earlierDone = true);
+        f.RunFor(0.2);
+        t.LocalMoveXTo(-50, 0.25f);
+        f.RunFor(1.2);
+        Assert.Equal(-50, t.LocalPosition.X, 3);
+        Assert.True(earlierDone);
+
+        // Steps of one value in a looping sequence take turns, loop after loop.
+        var peaks = new List<float>();
+        var ends = 0;
+        var s = Tweens.Tweens.Sequence().Append(t.ScaleTo(2f, 0.1f).SetEase(Ease.Linear)).Append(t.ScaleTo(1f, 0.1f).SetEase(Ease.Linear))
+            .AppendCallback(() => ends++).SetLoops(3);
+        s.OnStepComplete(() => peaks.Add(t.LocalScale.X));
+        var highest = 0f;
+        s.OnUpdate(() => highest = MathF.Max(highest, t.LocalScale.X));
+        f.RunFor(0.5, dt: 0.01);
+        Assert.Equal(2, peaks.Count);
+        Assert.All(peaks, p => Assert.Equal(1f, p, 2));
+        Assert.Equal(2f, highest, 1);
+        f.RunFor(0.2, dt: 0.01);
+        Assert.Equal(1f, t.LocalScale.X, 3);
+        Assert.Equal(3, ends);
+    }
+
+    [Fact]
+    public void ATweenInASequenceDiesSilentlyWithItsTarget()
+    {
+        using var f = new EngineFixture();
+        var gone = new GameObject("gone").Transform;
+        var stays = new GameObject("stays").Transform;
+        var log = new List<string>();
+        Tweens.Tweens.Sequence()
+            .Append(gone.LocalMoveXTo(10, 0.5f).OnUpdate(() => log.Add("gone moved")).OnComplete(() => log.Add("gone done")))
+            .Join(stays.LocalMoveXTo(10, 0.5f))
+            .OnComplete(() => log.Add("sequence done"));
+        f.RunFor(0.1);
+        EngineObject.Destroy(gone.GameObject);
+        log.Clear();
+        f.RunFor(0.6);
+        Assert.Equal(["sequence done"], log);
+        Assert.Equal(10, stays.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void SequencePlaysInOrderAndRunsCallbacks()
     {
         using var f = new EngineFixture();

@@ -12,12 +12,6 @@ public class AudioTests
         return started;
     }
 
-    private static void LoadTable(TestRun run)
-    {
-        run.Engine.Behaviours().StartRoutine(MyAudioHelper.StartInitialized());
-        run.Frames(2);
-    }
-
     [Fact]
     public void SoundsPlayByKeyOnceAFrameAndNotBeforeTheTableIsLoaded()
     {
@@ -25,7 +19,7 @@ public class AudioTests
         var started = Started(run);
         MyAudioHelper.PlaySound("move_card");
         Assert.Empty(started);
-        LoadTable(run);
+        run.LoadSounds();
         var table = LoaderHelper.GetAsset<TextAsset>("sounds.csv")!.Text;
         Assert.Equal(table.Split('\n').Count(l => l.Trim().Length > 0), MyAudioHelper.play_sounds.Count);
 
@@ -43,7 +37,7 @@ public class AudioTests
     public void EveryKeyOfTheTableFindsItsClip()
     {
         using var run = new TestRun();
-        LoadTable(run);
+        run.LoadSounds();
         foreach (var (key, clip) in MyAudioHelper.play_sounds)
         {
             Assert.True(LoaderHelper.GetAsset<Orvendel.Engine.Audio.AudioClip>(clip) is not null, $"{key}: {clip}");
@@ -58,7 +52,7 @@ public class AudioTests
     public void MutingSilencesAtOnceIsStoredAndHoldsForLaterSounds()
     {
         using var run = new TestRun();
-        LoadTable(run);
+        run.LoadSounds();
         var sound = AudioHelper.GetSound();
         var playing = sound.Play("victory.wav")!;
         Assert.Equal(1f, playing.Volume);

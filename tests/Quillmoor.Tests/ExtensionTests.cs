@@ -89,6 +89,7 @@ public class ExtensionTests
     public void SmallHelpersOfValues()
     {
         using var run = new TestRun();
+        using var culture = new GameCulture();
         Assert.Null(new List<string>().RandomOne());
         Assert.Null(((List<string>?)null).RandomOne());
         Assert.Equal("only", new[] { "only" }.RandomOne());

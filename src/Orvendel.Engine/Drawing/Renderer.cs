@@ -54,7 +54,8 @@ public sealed class Renderer
 
     public Vector2 WorldToScreen(Vector3 world) => new(world.X * PixelsPerUnit + Width / 2f, world.Y * PixelsPerUnit + Height / 2f);
 
-    internal void FitCanvases()
+    /// <summary>Lays every root canvas over the screen now, as each frame does before it draws.</summary>
+    public void FitCanvases()
     {
         foreach (var go in engine.Scene.All())
         {
@@ -193,7 +194,8 @@ public sealed class Renderer
                     continue;
                 }
                 var graphic = drawable as Graphic;
-                ctx.Matrix = ToSk(drawable.Transform.LocalToWorld * toPixels);
+                var local = graphic is null ? drawable.Transform.LocalToWorld : graphic.MirrorMatrix * drawable.Transform.LocalToWorld;
+                ctx.Matrix = ToSk(local * toPixels);
                 ctx.Alpha = item.Alpha;
                 ctx.Material = graphic?.Material;
                 if (ctx.Material?.Kind == MaterialKind.OneSided && ctx.Flipped)

@@ -10,6 +10,7 @@ public sealed class Routine : Wait
 {
     private readonly Stack<IEnumerator<Wait>> stack = new();
     private readonly GameEngine engine;
+    private bool advancing;
     internal RoutineWaitState State;
 
     internal Routine(GameEngine engine, Behaviour owner, IEnumerator<Wait> body)
@@ -32,6 +33,18 @@ public sealed class Routine : Wait
             return;
         }
         IsFinished = true;
+        if (!advancing)
+        {
+            DisposeBodies();
+        }
+    }
+
+    /// <summary>
+    /// Runs the clean-up of every body. A body that is running cannot be disposed (its finally blocks would be
+    /// skipped for good), so a routine that stops itself is cleaned up once it has reached its pause.
+    /// </summary>
+    private void DisposeBodies()
+    {
         foreach (var body in stack)
         {
             try
@@ -54,19 +67,23 @@ public sealed class Routine : Wait
         {
             var top = stack.Peek();
             bool more;
+            advancing = true;
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception e)
             {
+                advancing = false;
                 engine.ReportException(e, $"routine of {Owner.GetType().Name} on {SafePath()}");
                 Stop();
                 return;
             }
+            advancing = false;
             if (IsFinished)
             {
                 // It stopped itself and has now run on to its pause.
+                DisposeBodies();
                 return;
             }
             if (!more)

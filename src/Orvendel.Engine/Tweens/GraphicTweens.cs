@@ -7,14 +7,14 @@ namespace Orvendel.Engine.Tweens;
 public static class GraphicTweens
 {
     public static Tweener<float> FadeTo(this Graphic g, float alpha, float seconds) =>
-        Tweens.To(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, seconds).SetTarget(g);
+        Tweens.To(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, seconds).Driving(g, "alpha");
 
     public static Tweener<Color> ColorTo(this Graphic g, Color color, float seconds) =>
-        Tweens.To(() => g.Color, c => g.Color = c, color, seconds).SetTarget(g);
+        Tweens.To(() => g.Color, c => g.Color = c, color, seconds).Driving(g, "color");
 
     public static Tweener<float> FadeTo(this Shadow s, float alpha, float seconds) =>
-        Tweens.To(() => s.EffectColor.A, a => s.EffectColor = s.EffectColor with { A = a }, alpha, seconds).SetTarget(s);
+        Tweens.To(() => s.EffectColor.A, a => s.EffectColor = s.EffectColor with { A = a }, alpha, seconds).Driving(s, "alpha");
 
     public static Tweener<float> FadeTo(this CanvasGroup g, float alpha, float seconds) =>
-        Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, seconds).SetTarget(g);
+        Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, seconds).Driving(g, "alpha");
 }

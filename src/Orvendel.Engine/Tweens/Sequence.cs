@@ -82,6 +82,12 @@ public sealed class Sequence : Tween
         var time = progress * Duration;
         foreach (var (at, t) in items)
         {
+            if (t.IsActive && t.Target is Scenes.EngineObject { IsDestroyed: true })
+            {
+                // A tween in a sequence dies silently with its target, as one on its own does.
+                t.Kill();
+                continue;
+            }
             if (time >= at && t.IsActive && !(t.IsComplete && time >= at + t.TotalDuration))
             {
                 t.Goto(Math.Min(time - at, t.TotalDuration));
@@ -112,6 +118,4 @@ public sealed class Sequence : Tween
             shown = -1;
         }
     }
-
-    internal bool HasLiveTarget(Func<Tween, bool> dead) => items.All(i => !dead(i.Tween));
 }

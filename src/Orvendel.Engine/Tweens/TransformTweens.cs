@@ -22,37 +22,42 @@ public enum PathType
 /// <summary>Tweens of placement. Each has its transform as target, so it dies with the object.</summary>
 public static class TransformTweens
 {
+    private const string Position = "position";
+    private const string Scale = "scale";
+
     private static T On<T>(this T tween, Transform t) where T : Tween => tween.SetTarget(t);
 
+    private static T On<T>(this T tween, Transform t, string member) where T : Tween => tween.Driving(t, member);
+
     public static Tweener<Vector3> LocalMoveTo(this Transform t, Vector3 end, float seconds) =>
-        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, seconds).On(t);
+        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, seconds).On(t, Position);
 
     public static Tweener<Vector3> MoveTo(this Transform t, Vector3 end, float seconds) =>
-        Tweens.To(() => t.Position, v => t.Position = v, end, seconds).On(t);
+        Tweens.To(() => t.Position, v => t.Position = v, end, seconds).On(t, Position);
 
     public static Tweener<float> LocalMoveXTo(this Transform t, float x, float seconds) =>
-        Tweens.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, seconds).On(t);
+        Tweens.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, seconds).On(t, Position + ".x");
 
     public static Tweener<float> LocalMoveYTo(this Transform t, float y, float seconds) =>
-        Tweens.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, seconds).On(t);
+        Tweens.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, seconds).On(t, Position + ".y");
 
     public static Tweener<Vector2> AnchorPosTo(this Transform t, Vector2 end, float seconds) =>
-        Tweens.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, end, seconds).On(t);
+        Tweens.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, end, seconds).On(t, Position);
 
     public static Tweener<Vector2> SizeTo(this Transform t, Vector2 end, float seconds) =>
-        Tweens.To(() => t.SizeDelta, v => t.SizeDelta = v, end, seconds).On(t);
+        Tweens.To(() => t.SizeDelta, v => t.SizeDelta = v, end, seconds).On(t, "size");
 
     public static Tweener<Vector3> ScaleTo(this Transform t, Vector3 end, float seconds) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, seconds).On(t);
+        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, seconds).On(t, Scale);
 
     public static Tweener<Vector3> ScaleTo(this Transform t, float end, float seconds) =>
         t.ScaleTo(new Vector3(end, end, end), seconds);
 
     public static Tweener<float> ScaleXTo(this Transform t, float x, float seconds) =>
-        Tweens.To(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, x, seconds).On(t);
+        Tweens.To(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, x, seconds).On(t, Scale + ".x");
 
     public static Tweener<float> ScaleYTo(this Transform t, float y, float seconds) =>
-        Tweens.To(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, y, seconds).On(t);
+        Tweens.To(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, y, seconds).On(t, Scale + ".y");
 
     /// <summary>Turns to the end angles; the start angles are read as 0..360, as a stored rotation would give them.</summary>
     public static Tweener<Vector3> LocalRotateTo(this Transform t, Vector3 end, float seconds, RotateMode mode = RotateMode.Fast)
@@ -64,7 +69,7 @@ public static class TransformTweens
         {
             StartFilter = s => new Vector3(Normal(s.X), Normal(s.Y), Normal(s.Z)),
         };
-        return GameEngine.Current.Tweens.Add(tween).On(t);
+        return GameEngine.Current.Tweens.Add(tween).On(t, "rotation");
     }
 
     private static float Normal(float a)
@@ -151,6 +156,6 @@ public static class TransformTweens
         {
             var start = world ? t.Position : t.LocalPosition;
             curve = new PathCurve([start, .. waypoints], type, resolution);
-        }).On(t);
+        }).On(t, Position);
     }
 }

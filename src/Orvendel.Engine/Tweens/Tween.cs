@@ -9,6 +9,9 @@ public enum LoopType
     Yoyo,
 }
 
+/// <summary>A value of an object that tweens drive: the object and the name of its member.</summary>
+internal readonly record struct ValueKey(object Target, string Member);
+
 /// <summary>
 /// A value that changes over time. It reads its start value when it begins to play, dies silently with its target,
 /// and is a wait: a routine can pause until it ends.
@@ -21,6 +24,12 @@ public abstract class Tween : Wait
     private bool callbacksDone;
 
     internal bool InSequence { get; set; }
+
+    /// <summary>The value the tween drives (its target and member), when known.</summary>
+    internal ValueKey? Drives { get; set; }
+
+    /// <summary>A later tween on the same value has begun: this one keeps its time and callbacks but no longer sets it.</summary>
+    internal bool Superseded { get; set; }
 
     public object? Id { get; internal set; }
 
@@ -91,6 +100,11 @@ public abstract class Tween : Wait
         if (!begun)
         {
             begun = true;
+            if (Drives is not null)
+            {
+                // Of two tweens on one value the later one wins, also when it ends first.
+                GameEngine.Current.Tweens.Claim(this);
+            }
             Safe(Begin);
             Safe(OnStartAction);
         }
@@ -128,12 +142,21 @@ public abstract class Tween : Wait
         }
         while (loopsDone < loopIndex)
         {
+            // A loop that ended between two frames still shows its end, and its end callbacks run, before the next.
+            var endForward = !(LoopType == LoopType.Yoyo && loopsDone % 2 == 1);
             loopsDone++;
+            if (!Superseded)
+            {
+                Safe(() => Apply(EaseValue(endForward ? 1 : 0), endForward));
+            }
             Safe(OnStepCompleteAction);
         }
         var forward = !(LoopType == LoopType.Yoyo && loopIndex % 2 == 1);
         var p = forward ? within : 1 - within;
-        Safe(() => Apply(EaseValue(p), forward));
+        if (!Superseded)
+        {
+            Safe(() => Apply(EaseValue(p), forward));
+        }
         Safe(OnUpdateAction);
         if (finished)
         {
@@ -195,6 +218,7 @@ public abstract class Tween : Wait
         loopsDone = 0;
         callbacksDone = false;
         IsComplete = false;
+        Superseded = false;
     }
 
     private static void Safe(Action? a)

@@ -6,6 +6,7 @@ namespace Orvendel.Engine.Tweens;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = [];
+    private readonly List<Tween> claims = [];
 
     public int ActiveCount => tweens.Count;
 
@@ -13,6 +14,24 @@ public sealed class TweenManager
     {
         tweens.Add(t);
         return t;
+    }
+
+    /// <summary>A tween begins on its value: every other running tween on that value stops setting it.</summary>
+    internal void Claim(Tween t)
+    {
+        claims.RemoveAll(c => !c.IsActive);
+        foreach (var c in claims)
+        {
+            if (!ReferenceEquals(c, t) && !c.IsComplete && Equals(c.Drives, t.Drives))
+            {
+                c.Superseded = true;
+            }
+        }
+        t.Superseded = false;
+        if (!claims.Contains(t))
+        {
+            claims.Add(t);
+        }
     }
 
     /// <summary>A tween put into a sequence is stepped by the sequence.</summary>

@@ -43,6 +43,14 @@ public static class Tweens
 
     public static bool IsTweening(object id) => Manager.IsTweening(id);
 
+    /// <summary>Targets an object and names the value of it that the tween drives, so that a later tween on it wins.</summary>
+    internal static T Driving<T>(this T t, object target, string member) where T : Tween
+    {
+        t.Drives = new ValueKey(target, member);
+        t.Target = target;
+        return t;
+    }
+
     public static T SetId<T>(this T t, object? id) where T : Tween
     {
         t.Id = id;

@@ -98,7 +98,8 @@ public sealed class CanvasScaler : Behaviour
 
     public float ScaleFactor { get; set; } = 1;
 
-    internal float ScaleFor(int width, int height)
+    /// <summary>Canvas units to pixels on a screen of this size.</summary>
+    public float ScaleFor(int width, int height)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize)
         {

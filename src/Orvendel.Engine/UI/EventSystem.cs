@@ -88,7 +88,8 @@ public sealed class EventSystem
         {
             Call<IPointerDownHandler>(down, h => h.OnPointerDown(data));
         }
-        data.PointerDrag = FindObject<IDragHandler>(hit) ?? FindObject<IBeginDragHandler>(hit);
+        // The nearest object that takes drags, whichever of the drag events it answers.
+        data.PointerDrag = FindObject(hit, c => Takes(c, typeof(IDragHandler)) || Takes(c, typeof(IBeginDragHandler)));
     }
 
     private void Move(HostEvent e)
@@ -188,13 +189,15 @@ public sealed class EventSystem
     }
 
     /// <summary>The nearest object at or above the hit one with an active handler of this kind.</summary>
-    internal static GameObject? FindObject<T>(GameObject? go) where T : class
+    internal static GameObject? FindObject<T>(GameObject? go) where T : class => FindObject(go, c => Takes(c, typeof(T)));
+
+    private static GameObject? FindObject(GameObject? go, Func<Component, bool> takes)
     {
         for (var t = go?.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.GameObject.Components)
             {
-                if (c is T && c is not Behaviour { IsActiveAndEnabled: false } && !c.IsDestroyed)
+                if (takes(c) && c is not Behaviour { IsActiveAndEnabled: false } && !c.IsDestroyed)
                 {
                     return t.GameObject;
                 }
@@ -202,6 +205,8 @@ public sealed class EventSystem
         }
         return null;
     }
+
+    private static bool Takes(Component c, Type handler) => handler.IsInstanceOfType(c) && (c is not EventTrigger trigger || trigger.Answers(handler));
 
     /// <summary>The object of the topmost graphic under a screen point, over every canvas that takes hits.</summary>
     public GameObject? Raycast(Vector2 screen)

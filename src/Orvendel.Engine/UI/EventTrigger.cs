@@ -27,6 +27,26 @@ public sealed class EventTrigger : Scenes.Behaviour, IPointerDownHandler, IPoint
 {
     public List<TriggerEntry> Triggers { get; } = [];
 
+    /// <summary>
+    /// Whether the trigger takes events of a handler kind: only those it has entries for, so that a card that answers
+    /// taps alone still lets a press that wobbles be a tap, and a trigger without click entries lets clicks through.
+    /// </summary>
+    internal bool Answers(Type handler) => Triggers.Any(t => KindOf(t.Kind) == handler
+        || (handler == typeof(IDragHandler) && t.Kind is PointerEventKind.BeginDrag or PointerEventKind.EndDrag));
+
+    private static Type KindOf(PointerEventKind kind) => kind switch
+    {
+        PointerEventKind.PointerDown => typeof(IPointerDownHandler),
+        PointerEventKind.PointerUp => typeof(IPointerUpHandler),
+        PointerEventKind.PointerClick => typeof(IPointerClickHandler),
+        PointerEventKind.PointerEnter => typeof(IPointerEnterHandler),
+        PointerEventKind.PointerExit => typeof(IPointerExitHandler),
+        PointerEventKind.BeginDrag => typeof(IBeginDragHandler),
+        PointerEventKind.Drag => typeof(IDragHandler),
+        PointerEventKind.EndDrag => typeof(IEndDragHandler),
+        _ => typeof(IScrollHandler),
+    };
+
     private void Fire(PointerEventKind kind, PointerEventData e)
     {
         foreach (var entry in Triggers.ToArray())

@@ -10,6 +10,8 @@ public abstract class Graphic : Behaviour
 {
     private Color color = Color.White;
     private Material? material;
+    private bool mirrorX;
+    private bool mirrorY;
 
     public Color Color
     {
@@ -28,6 +30,25 @@ public abstract class Graphic : Behaviour
         get => material;
         set { material = value; GameEngine.Current.MarkDirty(); }
     }
+
+    /// <summary>Drawn mirrored left to right about the centre of its rectangle.</summary>
+    public bool MirrorX
+    {
+        get => mirrorX;
+        set { mirrorX = value; GameEngine.Current.MarkDirty(); }
+    }
+
+    /// <summary>Drawn mirrored top to bottom about the centre of its rectangle.</summary>
+    public bool MirrorY
+    {
+        get => mirrorY;
+        set { mirrorY = value; GameEngine.Current.MarkDirty(); }
+    }
+
+    /// <summary>From the graphic's own space into its object's: the mirror, if any, about the rectangle's centre.</summary>
+    internal Matrix3x2 MirrorMatrix => mirrorX || mirrorY
+        ? Matrix3x2.CreateScale(mirrorX ? -1 : 1, mirrorY ? -1 : 1, Transform.Rect.Center)
+        : Matrix3x2.Identity;
 
     /// <summary>Takes hits; a graphic that only decorates can let them through.</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -89,8 +89,12 @@ public sealed class MySceneManager : DelayBehaviour
 
     public List<BaseScene> GetScenesInHierarchy() => [.. alls];
 
-    /// <summary>Instantiates the template of that name, or logs that it is missing and gives null, leaving the stack as it was.</summary>
-    private static GameObject? Instantiate(string name)
+    /// <summary>
+    /// Builds the template of that name with its scene component already on its root, so that the creation hooks of
+    /// the template's own components find their scene; they run when the stack takes the object. A missing template
+    /// is logged and gives null, leaving the stack as it was.
+    /// </summary>
+    private static GameObject? Instantiate<T>(string name) where T : BaseScene, new()
     {
         var template = LoaderHelper.GetAsset<Template>(name);
         if (template is null)
@@ -98,12 +102,28 @@ public sealed class MySceneManager : DelayBehaviour
             GameEngine.Current.Log.Error($"scene template {name} is missing; the scene does not open");
             return null;
         }
-        return template.Instantiate();
+        var holder = new GameObject("_opening");
+        holder.SetActive(false);
+        var go = template.Instantiate(holder.Transform);
+        if (go.GetComponent<T>() is null)
+        {
+            go.AddComponent<T>();
+        }
+        return go;
+    }
+
+    /// <summary>The inactive holder a scene was built under, once the stack has taken the scene.</summary>
+    private static void DropHolder(Transform? holder)
+    {
+        if (holder is not null && holder.GameObject.Name == "_opening" && holder.ChildCount == 0)
+        {
+            EngineObject.Destroy(holder.GameObject);
+        }
     }
 
     /// <summary>Replaces the whole stack with the scene of that template.</summary>
     public T? Navigation<T>(string name, SceneEffect? openEffect = null, SceneEffect? closeEffect = null) where T : BaseScene, new() =>
-        Instantiate(name) is { } go ? Navigation<T>(go, openEffect, closeEffect, DefaultGray) : null;
+        Instantiate<T>(name) is { } go ? Navigation<T>(go, openEffect, closeEffect, DefaultGray) : null;
 
     public T Navigation<T>(GameObject sceneObject, SceneEffect? openEffect, SceneEffect? closeEffect, float grayColor) where T : BaseScene, new()
     {
@@ -113,7 +133,7 @@ public sealed class MySceneManager : DelayBehaviour
 
     /// <summary>Opens the scene of that template over the top scene, which stays open below it.</summary>
     public T? Popup<T>(string name, SceneEffect? openEffect = null, SceneEffect? hideEffect = null, SceneEffect? hideEffectInBase = null, float grayColor = DefaultGray) where T : BaseScene, new() =>
-        Instantiate(name) is { } go ? Popup<T>(go, openEffect, hideEffect, hideEffectInBase, grayColor) : null;
+        Instantiate<T>(name) is { } go ? Popup<T>(go, openEffect, hideEffect, hideEffectInBase, grayColor) : null;
 
     public T Popup<T>(GameObject sceneObject, SceneEffect? openEffect, SceneEffect? hideEffect, SceneEffect? hideEffectInBase, float grayColor) where T : BaseScene, new()
     {
@@ -128,8 +148,12 @@ public sealed class MySceneManager : DelayBehaviour
     public T ShowNewScene<T>(GameObject asset, float duration, float grayColor, SceneEffect? openEffect, SceneEffect? closeEffect) where T : BaseScene, new()
     {
         var top = GetTopScene();
+        var holder = asset.Transform.Parent;
         asset.Transform.SetParent(Transform, false);
         asset.Transform.SetAsLastSibling();
+        DropHolder(holder);
+        // The opening transition reads the scene's size, so its canvas covers the screen from the start.
+        GameEngine.Current.Renderer.FitCanvases();
         var scene = asset.GetComponent<T>() ?? asset.AddComponent<T>();
         scenes.Add(scene);
         alls.Add(scene);

@@ -1,0 +1,12 @@
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.UI;
+
+/// <summary>A label whose font follows the language; the language screen refreshes it after a change.</summary>
+public sealed class UIFontLabel : Behaviour
+{
+    public Text? text_label;
+
+    public void Refresh()
+    {
+    }
+}

@@ -1,0 +1,45 @@
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.UI;
+
+namespace Quillmoor.UI.UIs;
+
+/// <summary>Draws its object's graphic mirrored about the centre of its rectangle.</summary>
+[RequireComponent(typeof(Image))]
+public sealed class UIFlippable : Behaviour
+{
+    public bool _horizontal;
+
+    public bool _veritical;
+
+    public bool horizontal
+    {
+        get => _horizontal;
+        set
+        {
+            _horizontal = value;
+            Apply();
+        }
+    }
+
+    public bool vertical
+    {
+        get => _veritical;
+        set
+        {
+            _veritical = value;
+            Apply();
+        }
+    }
+
+    protected override void Awake() => Apply();
+
+    private void Apply()
+    {
+        var g = GetComponent<Graphic>();
+        if (g is not null)
+        {
+            g.MirrorX = _horizontal;
+            g.MirrorY = _veritical;
+        }
+    }
+}
