@@ -30,7 +30,15 @@ public class StreakScreenTests
         Assert.Equal(new DateTime(today).AddDays(-(int)new DateTime(today).DayOfWeek), screen.current_start_date);
         Assert.NotNull(screen.FindCell(today - StreakRules.Day)?.Find("freeze"));
         Assert.True(screen.FindCell(today - StreakRules.Day)!.Find("freeze")!.GameObject.ActiveSelf);
-        Assert.True(s.Find("main_canvas/root/streak_freeze/freeze_button")!.GetComponent<Button>()!.Interactable);
+        var freeze = s.Find("main_canvas/root/streak_freeze/freeze_button")!.GetComponent<Button>()!;
+        Assert.True(freeze.Interactable);
+        freeze.OnClick.Invoke();
+        s.Run(0.5);
+        s.Frame("streak_freeze_offer");
+        s.Find("main_canvas/root/buttons/watch_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.5);
+        Assert.Equal(1, record.booster_number);
+        Assert.Equal("1/3", s.Find("main_canvas/root/streak_freeze/progress_background/label")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

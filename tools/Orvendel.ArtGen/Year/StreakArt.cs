@@ -22,7 +22,6 @@ public static class StreakArt
         output.Write(Dir + "day_completed.svg", DayMark());
         output.Write(Dir + "day_freeze.svg", FreezeMark());
         output.Write(Dir + "freeze_cube.svg", Cube());
-        output.Write(Dir + "close_x.svg", Document(48, 48, "", Path(new PathBuilder().M(10, 10).L(38, 38).M(38, 10).L(10, 38), Stroke("#FFFFFF", 6))));
         output.Write(Dir + "ice_flake.svg", Document(48, 48, "", Emblems.Place(Motif.Snowflake, 0, 0, 48, "#FFFFFF", Ice)));
     }
 
