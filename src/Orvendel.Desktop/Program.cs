@@ -40,7 +40,7 @@ internal static class Program
             instance.Listen(l => host.Inject(new HostEvent(HostEventKind.Link, Text: l)));
             using var signals = Signals.Install(host);
             engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;
-            FirstScene.Load(engine);
+            Orvendel.Game.GameEntry.Start(engine);
             Run(engine, host);
         }
         return 0;

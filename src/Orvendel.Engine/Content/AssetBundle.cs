@@ -231,7 +231,7 @@ public sealed class AssetBundle : IDisposable
         }
         if (t == typeof(Template) && format == AssetFormat.Template)
         {
-            return OwnTemplate(Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes)));
+            return ParseTemplate(fullName, bytes);
         }
         if (t == typeof(Material) && format == AssetFormat.Material)
         {
@@ -245,7 +245,7 @@ public sealed class AssetBundle : IDisposable
         {
             return format switch
             {
-                AssetFormat.Template => OwnTemplate(Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes))),
+                AssetFormat.Template => ParseTemplate(fullName, bytes),
                 AssetFormat.Wav => AudioClip.FromWav(System.IO.Path.GetFileName(fullName), bytes),
                 _ => new TextAsset(System.IO.Path.GetFileName(fullName), bytes),
             };
@@ -253,8 +253,21 @@ public sealed class AssetBundle : IDisposable
         return null;
     }
 
-    private Template OwnTemplate(Template template)
+    /// <summary>
+    /// A template of this bundle, which looks its assets up here first; what it cannot read is logged with the
+    /// template's name and line, and left out.
+    /// </summary>
+    private Template ParseTemplate(string fullName, byte[] bytes)
     {
+        var problems = new List<Template.Problem>();
+        var template = Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes), problems);
+        if (problems.Count > 0 && GameEngine.HasCurrent)
+        {
+            foreach (var p in problems)
+            {
+                GameEngine.Current.Log.Error($"template {fullName}: {p}");
+            }
+        }
         template.Bundle = this;
         return template;
     }
