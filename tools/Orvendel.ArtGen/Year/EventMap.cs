@@ -162,16 +162,17 @@ public static class EventMap
         sb.Append($"<object name=\"content\" anchor=\"top\" size=\"{N(MapPath.Width)},{N(MapPath.Height)}\">\n");
         sb.Append($"  <Image Sprite=\"activity_map_background.png\" RaycastTarget=\"false\"/>\n");
         var points = string.Join(";", MapPath.CurvePoints.Select(p => MapPath.Format(MapPath.ToLocal(p))));
-        sb.Append("  <object name=\"line_renderer\" anchor=\"center\" size=\"0,0\">\n");
+        // Both lines hang from the content's top centre, so that their points and the level anchors share one space.
+        sb.Append("  <object name=\"line_renderer\" anchor=\"top\" size=\"0,0\">\n");
         sb.Append($"    <LineRenderer Points=\"{points}\" Width=\"14\" Dash=\"26\" Color=\"#FFFFFFB0\"/>\n");
         sb.Append("  </object>\n");
-        sb.Append("  <object name=\"light_line_renderer\" anchor=\"center\" size=\"0,0\">\n");
+        sb.Append("  <object name=\"light_line_renderer\" anchor=\"top\" size=\"0,0\">\n");
         sb.Append("    <LineRenderer Width=\"18\" Color=\"#F6C34A\"/>\n");
         sb.Append("  </object>\n");
         for (var i = 0; i < MapPath.LevelPoints.Count; i++)
         {
             var local = MapPath.ToLocal(MapPath.LevelPoints[i]);
-            sb.Append($"  <object name=\"{i + 1}\" anchor=\"center\" pos=\"{MapPath.Format(local)}\" size=\"120,120\"/>\n");
+            sb.Append($"  <object name=\"{i + 1}\" anchor=\"top\" pivot=\"0.5,0.5\" pos=\"{MapPath.Format(local)}\" size=\"120,120\"/>\n");
         }
         sb.Append("</object>\n");
         output.Write("content/templates/metagame/monthly/map_content.xml", sb.ToString());

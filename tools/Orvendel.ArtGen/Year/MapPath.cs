@@ -6,7 +6,8 @@ namespace Orvendel.ArtGen;
 /// <summary>
 /// The one winding road of every event map: thirty level points from the bottom of a tall map to its top, swinging
 /// left and right, and the dense points of the smooth curve through them. Coordinates are the picture's (y down,
-/// origin top left); <see cref="ToLocal"/> turns them into the map content's (y up, origin at its centre).
+/// origin top left); <see cref="ToLocal"/> turns them into the map content's (y up, origin at its top centre, where
+/// the content hangs from the top of its view).
 /// </summary>
 public static class MapPath
 {
@@ -20,7 +21,7 @@ public static class MapPath
 
     public static IReadOnlyList<Vector2> CurvePoints { get; } = MakeCurve();
 
-    public static Vector2 ToLocal(Vector2 p) => new((float)(p.X - Width / 2), (float)(Height / 2 - p.Y));
+    public static Vector2 ToLocal(Vector2 p) => new((float)(p.X - Width / 2), -p.Y);
 
     public static string Format(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"{Math.Round(p.X, 1)},{Math.Round(p.Y, 1)}");

@@ -74,8 +74,7 @@ public sealed class ChallengesScene : BaseScene
         {
             play.LocalScale = new Vector3(s, s, s);
         }
-        var inset = ScreenSizeHelper.ScreenOffsetTop();
-        if (inset > 0 && Find(Root + "/title_background") is { } title)
+        if (Find(Root + "/title_background") is { } title && ScreenSizeHelper.PixelsToLocal(title, ScreenSizeHelper.ScreenOffsetTop()) is var inset and > 0)
         {
             title.SizeDelta += new Vector2(0, inset);
             foreach (var p in new[] { Trophys, Root + "/play_button" })

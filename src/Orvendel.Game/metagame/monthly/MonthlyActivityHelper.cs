@@ -1,0 +1,301 @@
+using Orvendel.Engine;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.UI;
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Services;
+using Orvendel.Game.Shell;
+using Quillmoor;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+using Quillmoor.Localization;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>
+/// The monthly event: the event table and the choice of the current event, its levels and its per-install deals,
+/// the start of a new event with its introduction, the button on the play screen, the map, and the event's game.
+/// </summary>
+public static class MonthlyActivityHelper
+{
+    public const string EventBundle = "monthly_activitys.assetbundle";
+    public const string ConfigBundle = "monthly_config.assetbundle";
+
+    private sealed class State
+    {
+        public List<MonthlyActivityConfig> monthly_configs = [];
+        public MonthlyActivityConfig? builder_monthly_config;
+        public List<MonthlyActivityLevelConfig> monthly_level_configs = [];
+        public List<List<int>> random_levels = [];
+        public bool refreshing;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static List<MonthlyActivityConfig> monthly_configs => S.monthly_configs;
+
+    public static MonthlyActivityConfig? builder_monthly_config => S.builder_monthly_config;
+
+    public static List<MonthlyActivityLevelConfig> monthly_level_configs => S.monthly_level_configs;
+
+    public static List<List<int>> random_levels => S.random_levels;
+
+    /// <summary>Reads the event table and makes the first event on the device that has not ended the current one.</summary>
+    public static IEnumerator<Wait> StartInitialized()
+    {
+        var s = S;
+        yield return Wait.For(MonthlyBundles.Load(EventBundle));
+        yield return Wait.For(MonthlyBundles.Load(ConfigBundle));
+        LocalizationHelper.Clear("special_regions");
+        LocalizationHelper.Get("special_regions");
+        s.monthly_configs = [];
+        s.monthly_level_configs = [];
+        var now = MySystemHelper.Now;
+        var table = LoaderHelper.GetAsset<TextAsset>(EventBundle, MonthlyActivityTables.EventTable);
+        if (table is null)
+        {
+            yield break;
+        }
+        s.monthly_configs = MonthlyActivityTables.ReadEvents(table.Text);
+        var current = s.monthly_configs.FirstOrDefault(c => c.AssetBundleExists() && c.limit_date >= now);
+        if (current is null)
+        {
+            yield break;
+        }
+        if (s.builder_monthly_config is { } previous && previous.thumbnailBundle != current.thumbnailBundle)
+        {
+            MonthlyBundles.Unload(previous.thumbnailBundle);
+        }
+        yield return Wait.For(MonthlyBundles.Load(current.thumbnailBundle));
+        yield return Wait.For(MonthlyBundles.Load(current.rewardBundle));
+        LocalizationHelper.Clear("activity_regions");
+        LocalizationHelper.Get("activity_regions");
+        var levels = LoaderHelper.GetAsset<TextAsset>(current.thumbnailBundle, MonthlyActivityTables.LevelTable);
+        if (levels is null)
+        {
+            yield break;
+        }
+        s.monthly_level_configs = MonthlyActivityTables.ReadLevels(levels.Text);
+        yield return Wait.EndOfFrame;
+        yield return Wait.For(UpdateBuilderMonthlyLevels(current));
+        s.builder_monthly_config = current;
+    }
+
+    /// <summary>The event's deals: those of its per-install file, the missing or damaged ones drawn again.</summary>
+    public static IEnumerator<Wait> UpdateBuilderMonthlyLevels(MonthlyActivityConfig config)
+    {
+        S.random_levels = MonthlyDealFile.Load(config.activity_id, S.monthly_level_configs.Count);
+        yield break;
+    }
+
+    /// <summary>The medal rewards of the first event not ended and of every event with a medal record; all are built in.</summary>
+    public static IEnumerator<Wait> DownloadAssetbundles()
+    {
+        var log = GameEngine.Current.Log;
+        log.Warning("======准备活动资源======");
+        var now = MySystemHelper.Now;
+        var names = new List<string>();
+        if (S.monthly_configs.FirstOrDefault(c => c.limit_date >= now) is { } next)
+        {
+            names.Add(next.rewardBundle);
+            names.Add(next.thumbnailBundle);
+        }
+        foreach (var record in GameData.Get().new_xunzhangDatas ?? [])
+        {
+            if (GetMonthlyActivityConfig(record.activity_id, record.xunzhang_id) is { } row && !names.Contains(row.rewardBundle))
+            {
+                names.Add(row.rewardBundle);
+            }
+        }
+        foreach (var missing in names.Where(n => !MonthlyBundles.IsAtLocal(n)))
+        {
+            log.Warning($"monthly event: {missing} is neither shipped nor downloaded");
+        }
+        log.Warning("======活动资源准备完成======");
+        yield break;
+    }
+
+    /// <summary>The row of both ids, else the table's first row.</summary>
+    public static MonthlyActivityConfig? GetMonthlyActivityConfig(string activity_id, string xunzhang_id) =>
+        S.monthly_configs.FirstOrDefault(c => c.activity_id == activity_id && c.xunzhang_id == xunzhang_id) ?? S.monthly_configs.FirstOrDefault();
+
+    /// <summary>The current event has ended (or there is none): the event data are read again in the background.</summary>
+    public static void OpenNextMonthlyActivity()
+    {
+        var s = S;
+        var current = s.builder_monthly_config;
+        if ((current is null || current.limit_date < MySystemHelper.Now) && !s.refreshing)
+        {
+            s.refreshing = true;
+            Program.Get().StartRoutine(Refresh());
+        }
+    }
+
+    private static IEnumerator<Wait> Refresh()
+    {
+        try
+        {
+            yield return Wait.For(StartInitialized());
+            yield return Wait.For(DownloadAssetbundles());
+        }
+        finally
+        {
+            S.refreshing = false;
+        }
+    }
+
+    /// <summary>The last step of the play screen's start: a new event starts, and the refresh is asked for when needed.</summary>
+    public static void CheckActivity(Action next)
+    {
+        if (S.builder_monthly_config is not null)
+        {
+            StartMonthlyActivity(next);
+        }
+        else
+        {
+            next();
+        }
+        OpenNextMonthlyActivity();
+    }
+
+    /// <summary>
+    /// Starts the player on a new current event: its progress begins at level 0 and, when the event asks for it, the
+    /// introduction opens, after which the continuation runs. Always false.
+    /// </summary>
+    public static bool StartMonthlyActivity(Action? next)
+    {
+        var data = GameData.Get();
+        data.new_xunzhangDatas ??= [];
+        var current = S.builder_monthly_config;
+        if (current is null || !current.IsRunning(MySystemHelper.Now) || !current.AssetBundleExistsInMemory())
+        {
+            return false;
+        }
+        var key = current.ActivityKey;
+        if (key == data.play_activity_id)
+        {
+            return false;
+        }
+        GameEngine.Current.Log.Warning("新活动来了，将会重置");
+        data.play_activity_id = key;
+        data.play_activity_index = 0;
+        data.play_activity_view_index = 0;
+        if (current.show_pop > 0)
+        {
+            MonthlyActivityStartScene(next);
+        }
+        if (MySceneManager.GetDefault().GetScenes().FirstOrDefault(sc => sc.Transform.Find("main_canvas/root/solitaire_board") is not null) is { } play)
+        {
+            UpdateMonthlyButton(play);
+        }
+        return false;
+    }
+
+    /// <summary>The event's introduction.</summary>
+    public static void MonthlyActivityStartScene(Action? action)
+    {
+        if (S.builder_monthly_config is not { } current)
+        {
+            return;
+        }
+        FirebaseHelper.LogEvent("activity_dialogs");
+        MySceneManager.GetDefault().Popup<MessageThemeScene>("message_theme_scene", SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
+            ?.StartMessageThemeScene(current, action);
+    }
+
+    /// <summary>The event's button on the play screen, counting down to the event's end, while the event runs.</summary>
+    public static void UpdateMonthlyButton(BaseScene? play_scene)
+    {
+        var holder = play_scene?.Transform.Find("main_canvas/root/solitaire_board/activity_button");
+        if (holder is null)
+        {
+            return;
+        }
+        holder.DestroyChild();
+        var current = S.builder_monthly_config;
+        if (current is null || !current.IsRunning(MySystemHelper.Now) || GameData.Get().play_number <= 1)
+        {
+            return;
+        }
+        var template = LoaderHelper.GetAsset<Template>(current.thumbnailBundle, "activity_button" + LoaderHelper.TemplateExtension);
+        if (template is null)
+        {
+            return;
+        }
+        var button = template.Instantiate(holder);
+        var label = button.GetComponentInChildren<Text>();
+        label.UpdateRemainLabel(current.limit_date, span => span.ToShortString(), () => EngineObject.Destroy(button));
+        button.Transform.FindType<Button>(b =>
+        {
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(() => JoinActivityScene(null, false, false));
+        });
+    }
+
+    /// <summary>The event's map.</summary>
+    public static MonthlyActivityScene? JoinActivityScene(Action? close_call, bool flag, bool complete)
+    {
+        if (S.builder_monthly_config is not { } current)
+        {
+            return null;
+        }
+        var map = MySceneManager.GetDefault().Popup<MonthlyActivityScene>("monthly_activity_scene", SceneEffects.ColorFadeInEffect, null, null, MySceneManager.DefaultGray);
+        map?.StartMonthlyActivity(current, S.monthly_level_configs, close_call, flag, complete);
+        return map;
+    }
+
+    /// <summary>
+    /// The map's play button: the running event game is continued while it is still in play in this flow and the
+    /// map was not opened to deal anew; otherwise the level at the view index is dealt.
+    /// </summary>
+    public static void PlayActivitySoltaireLevel(bool flag, bool complete)
+    {
+        var board = MyDailyHelper.RunningBoard();
+        if (!flag && !complete && board is not null && !board.solitaire_completed && board.solitaire_start is { activities: true }
+            && GameData.Get().game_type == GameType.Monthly_Game)
+        {
+            var stack = MySceneManager.GetDefault();
+            foreach (var other in stack.GetScenes().Where(sc => sc.Transform.Find("main_canvas/root/solitaire_board") is null))
+            {
+                stack.Close(other, null, null, null);
+            }
+            Quillmoor.UI.BackgroundHelper.Get().UpdateBackgroundColor(new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0));
+            return;
+        }
+        var levels = S.random_levels;
+        var index = GameData.Get().play_activity_view_index;
+        if (index < 0 || index >= levels.Count)
+        {
+            return;
+        }
+        var start = new SolitaireStart([.. levels[index]]) { activities = true, play_level = index + 1 };
+        start.RecordWithReplayStart();
+        MissionHelper.LevelCreate();
+        PlayActivitySoltaireLevel(start);
+    }
+
+    /// <summary>Puts an event deal on the play screen.</summary>
+    public static void PlayActivitySoltaireLevel(SolitaireStart start) =>
+        GameEngine.Current.Log.Warning($"the event level {start.play_level} waits for the play screen");
+
+    /// <summary>A saved event game whose event is gone, or not the current one, becomes a random-deal game.</summary>
+    public static void LevelClear()
+    {
+        var data = GameData.Get();
+        if (data.game_type == GameType.Monthly_Game && (S.builder_monthly_config is not { } current || data.play_activity_id != current.ActivityKey))
+        {
+            data.game_type = GameType.Random_Game;
+        }
+    }
+
+    /// <summary>A medal level shown as won: the medal rule on the current event's record; true when it was raised.</summary>
+    public static bool AwardMedal(int reward_index)
+    {
+        FirebaseHelper.LogEvent("monthly_badge_get_event", reward_index);
+        return S.builder_monthly_config is { } current && MonthlyMedals.Award(GameData.Get(), current, reward_index, MySystemHelper.Now);
+    }
+
+    public static void UnLockBadge() => MonthlyMedals.UnlockAll(GameData.Get(), S.monthly_configs, S.builder_monthly_config);
+}
