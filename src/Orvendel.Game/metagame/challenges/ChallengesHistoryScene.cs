@@ -37,11 +37,7 @@ public sealed class ChallengesHistoryScene : BaseScene
             MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect, null, null);
             BackgroundHelper.Get().DisableBackground();
         }
-        Transform.Find(Root + "/title_background/close_button").FindType<Button>(b =>
-        {
-            b.OnClick.RemoveAllListeners();
-            b.OnClick.AddListener(Close);
-        });
+        Transform.OnClick(Root + "/title_background/close_button", Close);
         OnEscClick = Close;
         var years = Years(GameData.Get());
         var page = Math.Clamp(Math.Max(years.IndexOf(new DateTime(view_date_time.Year, 1, 1)), 0), 0, years.Count - 1);
@@ -98,10 +94,6 @@ public sealed class ChallengesHistoryScene : BaseScene
     {
         var button = Transform.Find(Root + "/" + name);
         button?.GameObject.SetActive(shown);
-        button.FindType<Button>(b =>
-        {
-            b.OnClick.RemoveAllListeners();
-            b.OnClick.AddListener(go);
-        });
+        button.OnClick(null, go);
     }
 }

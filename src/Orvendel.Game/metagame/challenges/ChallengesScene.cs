@@ -392,11 +392,7 @@ public sealed class ChallengesScene : BaseScene
         }
         foreach (var path in new[] { "normal_canvas/bg/collection_btn", "normal_canvas/bg/title_band/close_button" })
         {
-            base_scene.Transform.Find(path).FindType<Button>(b =>
-            {
-                b.OnClick.RemoveAllListeners();
-                b.OnClick.AddListener(Collect);
-            });
+            base_scene.Transform.OnClick(path, Collect);
         }
         base_scene.OnEscClick = Collect;
     }
@@ -425,11 +421,7 @@ public sealed class ChallengesScene : BaseScene
             .SetTarget(flying.Transform);
     }
 
-    private void Wire(string path, Action onClick) => Find(path).FindType<Button>(b =>
-    {
-        b.OnClick.RemoveAllListeners();
-        b.OnClick.AddListener(onClick);
-    });
+    private void Wire(string path, Action onClick) => Transform.OnClick(path, onClick);
 
     private void Close()
     {

@@ -34,8 +34,10 @@ public static class MyDailyHelper
         && start.daily_challenge_date.Date == day.Date && GameData.Get().game_type == GameType.Daily_Challenges;
 
     /// <summary>The board of the play screen on the default stack, if one is open.</summary>
+    public const string BoardPath = "main_canvas/root/solitaire_board";
+
     public static SolitaireBoard? RunningBoard() =>
-        MySceneManager.GetDefault().GetScenes().Select(s => s.Transform.Find("main_canvas/root/solitaire_board")?.GameObject.GetComponent<SolitaireBoard>()).FirstOrDefault(b => b is not null);
+        MySceneManager.GetDefault().GetScenes().Select(s => s.Transform.Find(BoardPath)?.GameObject.GetComponent<SolitaireBoard>()).FirstOrDefault(b => b is not null);
 
     /// <summary>Records a won day; true when the day is new in its list, which earns the stamp.</summary>
     public static bool RecordWin(List<string> target, DateTime day)
@@ -54,12 +56,7 @@ public static class MyDailyHelper
     {
         if (CanContinue(RunningBoard(), month_start, flag, result))
         {
-            var stack = MySceneManager.GetDefault();
-            foreach (var other in stack.GetScenes().Where(s => s.Transform.Find("main_canvas/root/solitaire_board") is null))
-            {
-                stack.Close(other, null, null, null);
-            }
-            Quillmoor.UI.BackgroundHelper.Get().UpdateBackgroundColor(new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0));
+            MetaScreens.ContinueRunningGame();
             close_call?.Invoke();
             return;
         }

@@ -52,9 +52,5 @@ public sealed partial class MessageThemeScene : BaseScene
 
     private void EventText(string path, string value) => Transform.Find(EventRoot + path).FindType<Text>(t => t.Value = value);
 
-    private void EventButton(string path, Action action) => Transform.Find(EventRoot + path).FindType<Button>(b =>
-    {
-        b.OnClick.RemoveAllListeners();
-        b.OnClick.AddListener(action);
-    });
+    private void EventButton(string path, Action action) => Transform.OnClick(EventRoot + path, action);
 }

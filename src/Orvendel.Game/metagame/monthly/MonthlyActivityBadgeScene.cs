@@ -55,11 +55,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
             close_action?.Invoke();
             close_action = null;
         }
-        Transform.Find(Root + "/title_background/return_button").FindType<Button>(b =>
-        {
-            b.OnClick.RemoveAllListeners();
-            b.OnClick.AddListener(Close);
-        });
+        Transform.OnClick(Root + "/title_background/return_button", Close);
         OnEscClick = Close;
         yield return Wait.Frame;
     }

@@ -186,7 +186,7 @@ public static class MonthlyActivityHelper
         {
             MonthlyActivityStartScene(next);
         }
-        if (MySceneManager.GetDefault().GetScenes().FirstOrDefault(sc => sc.Transform.Find("main_canvas/root/solitaire_board") is not null) is { } play)
+        if (MySceneManager.GetDefault().GetScenes().FirstOrDefault(sc => sc.Transform.Find(MyDailyHelper.BoardPath) is not null) is { } play)
         {
             UpdateMonthlyButton(play);
         }
@@ -227,11 +227,7 @@ public static class MonthlyActivityHelper
         var button = template.Instantiate(holder);
         var label = button.GetComponentInChildren<Text>();
         label.UpdateRemainLabel(current.limit_date, span => span.ToShortString(), () => EngineObject.Destroy(button));
-        button.Transform.FindType<Button>(b =>
-        {
-            b.OnClick.RemoveAllListeners();
-            b.OnClick.AddListener(() => JoinActivityScene(null, false, false));
-        });
+        button.Transform.OnClick(null, () => JoinActivityScene(null, false, false));
     }
 
     /// <summary>The event's map.</summary>
@@ -256,12 +252,7 @@ public static class MonthlyActivityHelper
         if (!flag && !complete && board is not null && !board.solitaire_completed && board.solitaire_start is { activities: true }
             && GameData.Get().game_type == GameType.Monthly_Game)
         {
-            var stack = MySceneManager.GetDefault();
-            foreach (var other in stack.GetScenes().Where(sc => sc.Transform.Find("main_canvas/root/solitaire_board") is null))
-            {
-                stack.Close(other, null, null, null);
-            }
-            Quillmoor.UI.BackgroundHelper.Get().UpdateBackgroundColor(new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0));
+            MetaScreens.ContinueRunningGame();
             return;
         }
         var levels = S.random_levels;

@@ -534,9 +534,5 @@ public sealed class MonthlyActivityScene : BaseScene
         GameEngine.Current.Log.Warning("the event is not open; a random deal is offered");
     }
 
-    private void Wire(string path, Action action) => Transform.Find(path).FindType<Button>(b =>
-    {
-        b.OnClick.RemoveAllListeners();
-        b.OnClick.AddListener(action);
-    });
+    private void Wire(string path, Action action) => Transform.OnClick(path, action);
 }

@@ -24,11 +24,7 @@ public sealed class FreezeVideoScene : BaseScene
         OnEscClick = () => Finish(false);
     }
 
-    private void Wire(string path, Action action) => Transform.FindType<Button>(path, b =>
-    {
-        b.OnClick.RemoveAllListeners();
-        b.OnClick.AddListener(action);
-    });
+    private void Wire(string path, Action action) => Transform.OnClick(path, action);
 
     /// <summary>
     /// A video that is watched to its end earns the freeze; one that is not leaves the offer open. No video service
