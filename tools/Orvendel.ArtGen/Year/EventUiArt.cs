@@ -17,6 +17,7 @@ public static class EventUiArt
         output.Write(Dir + "monthly/level_point_marker.svg", Marker());
         output.Write(Dir + "monthly/icon_album.svg", Album());
         output.Write(Dir + "missions/red_dot.svg", Document(36, 36, "", Circle(18, 18, 16, Fill("#E53935") + " stroke=\"#FFFFFF\" stroke-width=\"3\"")));
+        output.Write(Dir + "missions/mission_coin.svg", Coin());
         output.Write(Dir + "missions/mission_tick.svg", Document(72, 72, "", Circle(36, 36, 33, Fill("#2E8B57")) + Path(new PathBuilder().M(20, 37).L(31, 48).L(53, 25), Stroke("#FFFFFF", 8))));
     }
 
@@ -45,5 +46,13 @@ public static class EventUiArt
             + Circle(61, 66, 16, Fill(Metal.Gold.Body) + " stroke=\"" + Metal.Gold.Dark + "\" stroke-width=\"3\"")
             + Path(Emblems.StarPath(61, 66, 9, 0.45), Fill(Metal.Gold.Shine));
         return Document(112, 112, "", art);
+    }
+
+    private static string Coin()
+    {
+        var gold = Metal.Gold;
+        return Document(72, 72, gold.Gradient("coin", 8, 8, 64, 64),
+            Circle(36, 38, 32, Fill(gold.Dark)) + Circle(36, 35, 32, "fill=\"url(#coin)\" stroke=\"" + gold.Dark + "\" stroke-width=\"2.5\"")
+            + Circle(36, 35, 23, Stroke(gold.Shine, 3, 0.8)) + Path(Emblems.StarPath(36, 35, 13, 0.45), Fill(gold.Dark, 0.75)));
     }
 }
