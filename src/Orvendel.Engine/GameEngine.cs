@@ -17,6 +17,11 @@ public sealed record EngineOptions
 
     /// <summary>Keeps every error logged, so that a test can fail on it.</summary>
     public bool CollectErrors { get; init; }
+
+    /// <summary>Draws each changed frame; a run that only plays (a test, a tool) draws when asked.</summary>
+    public bool DrawFrames { get; init; } = true;
+    /// <summary>Hears every message from the first one on, also those logged while the engine is being made.</summary>
+    public Action<string, string, LogLevel>? LogListener { get; init; }
 }
 
 /// <summary>
@@ -37,6 +42,10 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         Host = host;
         Ambient.Value = this;
+        if (Options.LogListener is { } listener)
+        {
+            Log.MessageLogged += listener;
+        }
         Random = new Random(Options.Seed);
         Time = new GameTime(host.RealTime);
         Routines = new RoutineScheduler(this);
@@ -49,6 +58,10 @@ public sealed class GameEngine : IDisposable
         Preferences = new Preferences(host.DataFolder, Log);
         Assets = new AssetRegistry(this);
         Web = new WebRequests(this);
+        if (host is HeadlessHost headless)
+        {
+            Audio.ClipStarted += headless.SoundsPlayed.Add;
+        }
         Assets.RegisterFonts();
         Audio.Open();
         Log.MessageLogged += (message, stack, level) =>
@@ -178,8 +191,18 @@ public sealed class GameEngine : IDisposable
             Events.Process(Input.PointerEvents);
         }
         Input.EndEvents();
+        RunBehaviours(IsPaused);
+        if (!IsPaused && Options.DrawFrames)
+        {
+            Present();
+        }
+    }
+
+    /// <summary>Start hooks, frame steps, due routines, tweens, layout and the end of the frame.</summary>
+    private void RunBehaviours(bool paused)
+    {
         Behaviours.RunStarts(this);
-        if (!IsPaused)
+        if (!paused)
         {
             Behaviours.RunUpdates(this);
             Routines.RunDue();
@@ -191,10 +214,6 @@ public sealed class GameEngine : IDisposable
         Routines.RunEndOfFrame();
         InEndOfFrame = false;
         Layout.Run(this);
-        if (!IsPaused)
-        {
-            Present();
-        }
     }
 
     private void HandleHostEvents()
@@ -217,6 +236,7 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
+                    Log.Info("link handed over: " + e.Text);
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:
@@ -234,11 +254,44 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsPaused = paused;
+        Audio.Paused = paused;
+        Log.Info(paused ? "to the background" : "back from the background");
         Behaviours.Broadcast(b => b.OnApplicationPause(paused), this);
         MarkDirty();
     }
 
-    /// <summary>Runs the quit hooks once; the run ends after them.</summary>
+    /// <summary>Game seconds the unseen frames before the quit hooks may take at most.</summary>
+    public const float QuitSettleLimit = 60;
+
+    /// <summary>The step of each unseen frame before the quit hooks.</summary>
+    public const float QuitSettleStep = 1f / 30f;
+
+    private readonly List<QuitHold> quitHolds = [];
+
+    /// <summary>
+    /// Marks work in flight that must reach its end before the run ends: when the application is closed while a hold
+    /// is open, frames run unseen (no input, no drawing) until every hold is released, then the quit hooks run. A hold
+    /// still open after <see cref="QuitSettleLimit"/> game seconds gets its <paramref name="unfinished"/> action.
+    /// </summary>
+    public IDisposable HoldQuit(string what, Action? unfinished = null)
+    {
+        var hold = new QuitHold(this, what, unfinished);
+        quitHolds.Add(hold);
+        return hold;
+    }
+
+    public int QuitHolds => quitHolds.Count;
+
+    private sealed class QuitHold(GameEngine engine, string what, Action? unfinished) : IDisposable
+    {
+        public string What { get; } = what;
+
+        public Action? Unfinished { get; } = unfinished;
+
+        public void Dispose() => engine.quitHolds.Remove(this);
+    }
+
+    /// <summary>Lets the work under the holds run to its end, then runs the quit hooks once; the run ends after them.</summary>
     public void Quit()
     {
         if (IsQuitting)
@@ -246,8 +299,33 @@ public sealed class GameEngine : IDisposable
             return;
         }
         IsQuitting = true;
+        Log.Info("quitting");
+        Settle();
         Behaviours.Broadcast(b => b.OnApplicationQuit(), this);
         HasQuit = true;
+    }
+
+    private void Settle()
+    {
+        for (var lived = 0f; quitHolds.Count > 0 && lived < QuitSettleLimit; lived += QuitSettleStep)
+        {
+            Time.Live(QuitSettleStep);
+            Time.Advance(paused: false);
+            RunBehaviours(paused: false);
+        }
+        foreach (var hold in quitHolds.ToArray())
+        {
+            Log.Warning($"quit: {hold.What} did not finish in time");
+            try
+            {
+                hold.Unfinished?.Invoke();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, "quit hold");
+            }
+        }
+        quitHolds.Clear();
     }
 
     /// <summary>Draws and shows the frame when something changed since the last one.</summary>

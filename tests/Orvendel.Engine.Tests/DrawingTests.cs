@@ -85,4 +85,18 @@ public class DrawingTests
         go.AddComponent<Image>().Color = color;
         return go;
     }
+
+    [Fact]
+    public void ARunThatOnlyPlaysDrawsOnlyWhenAsked()
+    {
+        using var host = new Platform.HeadlessHost(TestContent.Folder);
+        using var engine = new GameEngine(host, new EngineOptions { DrawFrames = false });
+        new Scenes.GameObject("moving").AddComponent<UI.Image>();
+        engine.Step();
+        engine.MarkDirty();
+        engine.Step();
+        Assert.Equal(0, host.FramesPresented);
+        engine.Present(force: true);
+        Assert.Equal(1, host.FramesPresented);
+    }
 }

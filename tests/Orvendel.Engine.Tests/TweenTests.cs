@@ -157,3 +157,71 @@ public class TweenTests
         Assert.InRange(max, 5, 10);
     }
 }
+
+public class EaseAndMotionTests
+{
+    /// <summary>Every named ease starts at 0 and ends at 1; half-way it is where its curve puts it.</summary>
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.InSine, 0.29289f)]
+    [InlineData(Ease.OutSine, 0.70711f)]
+    [InlineData(Ease.InOutSine, 0.5f)]
+    [InlineData(Ease.InQuad, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.5f)]
+    [InlineData(Ease.OutCubic, 0.875f)]
+    [InlineData(Ease.OutExpo, 0.96875f)]
+    [InlineData(Ease.InOutExpo, 0.5f)]
+    [InlineData(Ease.InCirc, 0.13397f)]
+    [InlineData(Ease.OutCirc, 0.86603f)]
+    [InlineData(Ease.InOutCirc, 0.5f)]
+    [InlineData(Ease.OutElastic, 1.015625f)]
+    [InlineData(Ease.InBack, -0.08770f)]
+    [InlineData(Ease.OutBounce, 0.765625f)]
+    public void NamedEases(Ease ease, float half)
+    {
+        Assert.Equal(0, Easing.Evaluate(ease, 0), 4);
+        Assert.Equal(1, Easing.Evaluate(ease, 1), 4);
+        Assert.Equal(half, Easing.Evaluate(ease, 0.5f), 4);
+    }
+
+    [Fact]
+    public void KillingWithoutCompletionLeavesTheValueAndKillingATargetCanComplete()
+    {
+        using var f = new EngineFixture();
+        var t = new GameObject("t").Transform;
+        var done = 0;
+        t.LocalMoveXTo(100, 1f).SetEase(Ease.Linear).SetId("move").OnComplete(() => done++);
+        f.RunFor(0.5);
+        Assert.Equal(1, Tweens.Tweens.Kill("move"));
+        var x = t.LocalPosition.X;
+        f.RunFor(1);
+        Assert.Equal(x, t.LocalPosition.X);
+        Assert.InRange(x, 45, 55);
+        Assert.Equal(0, done);
+
+        t.ScaleTo(3f, 1f).OnComplete(() => done++);
+        t.LocalMoveYTo(7, 1f);
+        f.Run();
+        Assert.Equal(2, Tweens.Tweens.KillTarget(t, complete: true));
+        Assert.Equal((1, 3f, 7f), (done, t.LocalScale.X, t.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void ALinearPathTurnsAtItsCornersAndAShakeComesToRest()
+    {
+        using var f = new EngineFixture();
+        var t = new GameObject("t").Transform;
+        t.LocalPathTo([new Vector3(10, 0, 0), new Vector3(10, 10, 0)], 1f).SetEase(Ease.Linear);
+        f.RunFor(0.5, dt: 0.05);
+        Assert.True(Vector3.Distance(new Vector3(10, 0, 0), t.LocalPosition) < 0.01f, $"at {t.LocalPosition}");
+        f.RunFor(0.6);
+        Assert.Equal(new Vector3(10, 10, 0), t.LocalPosition);
+
+        var away = 0f;
+        t.ShakePosition(0.5f, strength: 8).OnUpdate(() => away = MathF.Max(away, Vector3.Distance(t.LocalPosition, new Vector3(10, 10, 0))));
+        f.RunFor(0.6, dt: 0.01);
+        Assert.InRange(away, 3, 8);
+        Assert.Equal(new Vector3(10, 10, 0), t.LocalPosition);
+    }
+}

@@ -22,7 +22,7 @@ public sealed class Player : IDisposable
     public static readonly string[] Bundles =
     [
         "local.assetbundle", "config.assetbundle", "common.assetbundle",
-        "poker_fronts_001.assetbundle", "poker_backgrounds_back_001.assetbundle", "play_backgrounds_table_001.assetbundle",
+        "poker_fronts_001.assetbundle", "poker_backgrounds_back_001.assetbundle", "play_backgrounds_1.assetbundle",
     ];
 
     private readonly bool ownsData;
@@ -32,7 +32,7 @@ public sealed class Player : IDisposable
         Options = options;
         this.ownsData = ownsData;
         Host = new HeadlessHost(ContentFolder.Path, options.DataFolder, options.Width, options.Height);
-        Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true });
+        Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true, DrawFrames = options.DrawFrames });
         foreach (var bundle in Bundles)
         {
             Engine.Assets.LoadBundle(Engine.Assets.ShippedPath(bundle));
@@ -186,25 +186,42 @@ public sealed class Player : IDisposable
     /// <summary>A tap on the stock: a draw, or the recycle when it is empty.</summary>
     public void TapStock() => TapAt(Screen(Board.next_hide_stack.Transform.Position));
 
-    /// <summary>Drags a card (with what lies on it) over a pile's top card, or the empty pile, and lets go.</summary>
-    public void Drag(Card card, PileId target, int steps = 10)
+    /// <summary>
+    /// Drags a card (with what lies on it) over a pile's top card, or the empty pile, and lets go. The finger first
+    /// moves past the pick-up threshold towards the target; the card keeps its distance from the finger from then on.
+    /// </summary>
+    public void Drag(Card card, PileId target, int steps = 8)
     {
         var poker = Poker(card);
         var start = GrabPoint(poker);
-        var grabOffset = start - Screen(poker.Transform.Position);
         var pile = Board.Stack(target);
         var reference = pile.Top is { } top && top != poker ? top.Transform.Position : pile.Transform.Position;
-        var end = Screen(reference) + grabOffset;
+        var toward = Screen(reference) - start;
+        var direction = toward.LengthSquared() > 0 ? Vector2.Normalize(toward) : Vector2.UnitX;
         Host.Press(start);
         Step();
+        var finger = start;
+        foreach (var distance in PickUpSteps)
+        {
+            finger = start + direction * distance;
+            Host.MoveTo(finger);
+            Step();
+        }
+        var offset = finger - Screen(poker.Transform.Position);
+        var end = Screen(reference) + offset;
+        var from = finger;
         for (var i = 1; i <= steps; i++)
         {
-            Host.MoveTo(Vector2.Lerp(start, end, i / (float)steps));
+            finger = Vector2.Lerp(from, end, i / (float)steps);
+            Host.MoveTo(finger);
             Step();
         }
         Host.Release(end);
         Step();
     }
+
+    /// <summary>Past the engine's begin-drag distance, then past the board's pick-up threshold measured from there.</summary>
+    private static readonly float[] PickUpSteps = [12, 40];
 
     public void TapButton(string path) => TapAt(Screen(Board.Transform.Find(path)!.Position));
 

@@ -22,6 +22,9 @@ public sealed record PlayerOptions
 
     public bool SkipWinAnimation { get; init; } = true;
 
+    /// <summary>Draws every frame, as the window does; otherwise frames are drawn only for pictures.</summary>
+    public bool DrawFrames { get; init; }
+
     /// <summary>Resume the saved game when there is one, as the game does at start.</summary>
     public bool Resume { get; init; } = true;
 }

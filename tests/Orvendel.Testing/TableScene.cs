@@ -41,7 +41,7 @@ public sealed class TableScene : BaseScene
         var table = new GameObject("table");
         table.Transform.SetParent(root.Transform, false);
         table.Transform.Stretch();
-        table.AddComponent<Image>().Sprite = LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>("assets/builds/themes/play_backgrounds/table_001.png");
+        table.AddComponent<Image>().Sprite = LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>("assets/builds/themes/play_backgrounds/1.png");
         LoaderHelper.GetAsset<Template>(BoardTemplate)!.Instantiate(root.Transform);
         var skip = new GameObject("skip_animation_background");
         skip.Transform.SetParent(root.Transform, false);

@@ -101,4 +101,43 @@ public class AudioTests
         Assert.Null(AudioHelper.GetSound().Play("missing.wav"));
         Assert.Null(AudioHelper.GetSound().Play(""));
     }
+
+    [Fact]
+    public void PausedMusicPlaysOnFromWhereItWasAndFadesBackIn()
+    {
+        using var run = new TestRun();
+        var music = AudioHelper.GetMusic();
+        music.PlayBackground("victory.wav");
+        var source = music.Transform.Find("Background Source")!.GameObject.GetComponent<Orvendel.Engine.Audio.AudioSource>()!;
+        run.Seconds(0.5f);
+        music.PauseBackground();
+        Assert.False(source.IsPlaying);
+        var at = source.Time;
+        run.Seconds(0.5f);
+        music.ResumeBackground();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Volume);
+        run.Seconds(0.25f);
+        Assert.InRange(source.Time, at + 0.2f, at + 0.3f);
+        Assert.InRange(source.Volume, 0.1f, 0.9f);
+        run.Seconds(1);
+        Assert.Equal(1f, source.Volume);
+    }
+
+    [Fact]
+    public void AReusedSourceIsNotSilencedByTheFadeOfItsLastSound()
+    {
+        using var run = new TestRun();
+        var sound = AudioHelper.GetSound();
+        var first = sound.Play("level_complete.wav")!;
+        run.Seconds(first.Clip!.Length - 0.1f);
+        // The same clip again fades the first out over 0.2 s; the first ends halfway through that fade.
+        Assert.NotNull(sound.Play("level_complete.wav", false, null, previous_audio_fade: true));
+        run.Seconds(0.15f);
+        Assert.False(first.IsPlaying);
+        var reused = sound.Play("victory.wav")!;
+        Assert.Same(first, reused);
+        run.Seconds(0.15f);
+        Assert.Equal(1f, reused.Volume);
+    }
 }

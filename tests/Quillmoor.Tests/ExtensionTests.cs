@@ -108,22 +108,30 @@ public class ExtensionTests
     public void ACountdownLabelShowsTheSpanAndEndsAtZero()
     {
         using var run = new TestRun();
+        var shown = new List<double>();
+        string Show(TimeSpan s)
+        {
+            shown.Add(Math.Round(s.TotalSeconds, 1));
+            return s.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
         var label = new GameObject("remain").AddComponent<Text>();
-        var limit = MySystemHelper.Now.AddSeconds(2.5);
         var ended = 0;
-        label.UpdateRemainLabel(limit, s => s.TotalSeconds.ToString("0"), () => ended++);
-        Assert.Equal("3", label.Value);
+        // Set at once, then the routine's first step comes at once too; then one step a second.
+        label.UpdateRemainLabel(MySystemHelper.Now.AddSeconds(2.5), Show, () => ended++);
+        Assert.Equal([2.5, 2.5], shown);
         run.Seconds(1.1f);
-        Assert.Equal("1", label.Value);
+        Assert.Equal([2.5, 2.5, 1.5], shown);
         run.Seconds(2);
-        Assert.Equal("0", label.Value);
+        Assert.Equal([2.5, 2.5, 1.5, 0.5, 0], shown);
+        Assert.Equal("0.0", label.Value);
         Assert.Equal(1, ended);
 
+        // A limit already passed: the negative span, then the zero span and the end, before the call returns.
+        shown.Clear();
         var passed = new GameObject("passed").AddComponent<Text>();
-        passed.UpdateRemainLabel(MySystemHelper.Now.AddSeconds(-5), s => s.TotalSeconds.ToString("0"), () => ended++);
-        Assert.Equal("-5", passed.Value);
-        run.Frames(1);
-        Assert.Equal("0", passed.Value);
+        passed.UpdateRemainLabel(MySystemHelper.Now.AddSeconds(-5), Show, () => ended++);
+        Assert.Equal([-5, 0], shown);
+        Assert.Equal("0.0", passed.Value);
         Assert.Equal(2, ended);
     }
 

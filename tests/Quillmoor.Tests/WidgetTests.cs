@@ -101,8 +101,10 @@ public class WidgetTests
         text.Color = Orvendel.Engine.Mathematics.Color.Parse("#2E8B57");
         var outline = go.AddComponent<Outline>();
         var shadow = go.AddComponent<Shadow>();
+        shadow.Enabled = false;
         var label = go.AddComponent<UILabel>();
         go.SetActive(true);
+        Assert.False(shadow.Enabled, "creation leaves the effects as they were");
         label.SetGray(true);
         Assert.Equal(new Orvendel.Engine.Mathematics.Color(0.5f, 0.5f, 0.5f, 1), text.Color);
         Assert.False(outline.Enabled);
@@ -119,6 +121,26 @@ public class WidgetTests
         Assert.False(glow.Enabled);
         gray.SetGray(true);
         Assert.True(glow.Enabled);
+    }
+
+    [Fact]
+    public void AMirrorFlipsTheGraphicItFindsAndAddsNoSecondOne()
+    {
+        using var run = new TestRun();
+        var go = new GameObject("title");
+        go.SetActive(false);
+        var text = go.AddComponent<Text>();
+        var flip = go.AddComponent<UIFlippable>();
+        flip._veritical = true;
+        go.SetActive(true);
+        Assert.Null(go.GetComponent<Image>());
+        Assert.True(text.MirrorY);
+        Assert.False(text.MirrorX);
+        flip.horizontal = true;
+        Assert.True(text.MirrorX);
+
+        var bare = Add<UIFlippable>("bare");
+        Assert.NotNull(bare.GetComponent<Image>());
     }
 
     [Fact]

@@ -2,8 +2,35 @@ using static Orvendel.ArtGen.Svg;
 
 namespace Orvendel.ArtGen;
 
-/// <summary>Card backs: a deep field on the ivory body, a double brass border and one symmetric rosette.</summary>
-public sealed record BackStyle(int Number, string Field, string FieldLight, string Ornament, string OrnamentLight);
+/// <summary>The repeat laid over a back's field; every tile is centred on the card, so the field is symmetric.</summary>
+public enum BackPattern
+{
+    Lattice,
+    Rosettes,
+    Waves,
+    Stars,
+    DecoFan,
+    Tartan,
+    Chevrons,
+    Mosaic,
+    Celestial,
+}
+
+/// <summary>The ornament in the middle of a back.</summary>
+public enum Medallion
+{
+    Rosette,
+    Lozenge,
+    Compass,
+    Star,
+    Fan,
+    Sun,
+}
+
+/// <summary>Card backs: a deep field on the ivory body, a double border in the ornament colour, a repeat over the
+/// field and one symmetric medallion in the middle.</summary>
+public sealed record BackStyle(int Number, string Field, string FieldLight, string Ornament, string OrnamentLight,
+    BackPattern Pattern = BackPattern.Lattice, Medallion Medallion = Medallion.Rosette);
 
 public static class CardBack
 {
@@ -28,25 +55,23 @@ public static class CardBack
         var defs = LinearGradient("body", 0, y, 0, y + h, (0, "#FFFEFA"), (1, Palette.IvoryShade))
             + RadialGradient("field", cx, cy, h * 0.62, (0, s.FieldLight), (1, s.Field))
             + LinearGradient("brass", 0, fy, 0, fy + fh, (0, s.OrnamentLight), (0.5, s.Ornament), (1, s.OrnamentLight))
-            + Pattern("lattice", 12, 12,
-                Path("M6 0 L12 6 L6 12 L0 6 Z", Stroke(s.Ornament, 0.45, 0.34)) + Circle(6, 6, 0.9, Fill(s.Ornament, 0.4)),
-                Translate(cx - 6, cy - 6))
+            + BackPatterns.Tile(s, cx, cy)
             + ClipPath("inner", Rect(ix, iy, iw, ih, 3, ""));
 
         var body = CardFaces.Shadow(x, y, w, h, r)
             + Rect(x, y, w, h, r, "fill=\"url(#body)\"")
             + Rect(x + 0.4, y + 0.4, w - 0.8, h - 0.8, r - 0.4, Stroke(Palette.Black, 0.8, 0.2))
             + Rect(fx, fy, fw, fh, 7, "fill=\"url(#field)\"")
-            + Clipped("inner", Rect(ix, iy, iw, ih, 0, "fill=\"url(#lattice)\"") + Vignette(cx, cy, iw, ih, s.Field))
+            + Clipped("inner", Rect(ix, iy, iw, ih, 0, "fill=\"url(#repeat)\"") + Vignette(cx, cy, iw, ih, s.Field))
             + Rect(fx + 3.5, fy + 3.5, fw - 7, fh - 7, 5, "fill=\"none\" stroke=\"url(#brass)\" stroke-width=\"1.6\"")
             + Rect(ix, iy, iw, ih, 3, Stroke(s.Ornament, 0.7, 0.85))
             + Corners(ix, iy, iw, ih, s)
             + EdgeMarks(cx, cy, ix, iy, iw, ih, s)
-            + Rosette(cx, cy, s);
+            + (s.Medallion == Medallion.Rosette ? Rosette(cx, cy, s) : Medallions.Draw(s, cx, cy));
         return Document(FaceLayout.CardWidth, FaceLayout.CardHeight, defs, body);
     }
 
-    /// <summary>Darkens the lattice towards the rosette so that the centre reads as one calm medallion.</summary>
+    /// <summary>Darkens the repeat towards the rosette so that the centre reads as one calm medallion.</summary>
     private static string Vignette(double cx, double cy, double w, double h, string field) =>
         Circle(cx, cy, 40, Fill(field, 0.85)) + Circle(cx, cy, 46, Fill(field, 0.4));
 

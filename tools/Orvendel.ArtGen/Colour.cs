@@ -3,12 +3,7 @@ namespace Orvendel.ArtGen;
 /// <summary>Mixing of "#RRGGBB" colours, so that a family of pictures derives its shades from a few tokens.</summary>
 public static class Colour
 {
-    public static string Mix(string a, string b, double t)
-    {
-        int C(string hex, int i) => Convert.ToInt32(hex.Substring(1 + i * 2, 2), 16);
-        var parts = Enumerable.Range(0, 3).Select(i => (int)Math.Round(C(a, i) + (C(b, i) - C(a, i)) * t));
-        return "#" + string.Concat(parts.Select(p => Math.Clamp(p, 0, 255).ToString("X2")));
-    }
+    public static string Mix(string a, string b, double t) => ModernPalette.Mix(a, b, t);
 
     public static string Lighter(string c, double t) => Mix(c, "#FFFFFF", t);
 

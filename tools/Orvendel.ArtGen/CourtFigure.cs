@@ -5,20 +5,20 @@ namespace Orvendel.ArtGen;
 
 /// <summary>
 /// Draws one court picture: a half-length figure in a framed panel that leaves the card's top-left corner to the
-/// rank and small suit. Flat colours under one ink outline; the king is bearded and crowned, the queen wears a
+/// rank and small suit (or a band of it, below them). Flat colours under one ink outline; the king is bearded and crowned, the queen wears a
 /// coronet, long hair and a lace collar, the jack is young, in a feathered cap.
 /// </summary>
 public sealed class CourtFigure
 {
+    /// <summary>The figure is drawn in a 149 x 213 space; a frame shows all of it or a band of it.</summary>
     private const double Width = 149;
     private const double Height = 213;
-    private const double Line = 1.3;
-    private const string Ink = Palette.Black;
 
     private readonly CourtStyle _style;
+    private readonly CourtFrame _frame;
     private readonly CourtColours _c;
     private readonly StringBuilder _defs = new();
-    private readonly StringBuilder _art = new();
+    private StringBuilder _art = new();
 
     /// <summary>The figure's axis, face centre, face half-width and half-height, and shoulder line.</summary>
     private readonly double _a;
@@ -27,9 +27,10 @@ public sealed class CourtFigure
     private readonly double _ry;
     private readonly double _s;
 
-    private CourtFigure(CourtStyle style)
+    private CourtFigure(CourtStyle style, CourtFrame frame)
     {
         _style = style;
+        _frame = frame;
         _c = style.Colours;
         _a = 86;
         (_f, _rx, _ry, _s) = style.Rank switch
@@ -47,17 +48,26 @@ public sealed class CourtFigure
         _ => (_a + 36, 166),
     };
 
-    public static string Draw(CourtStyle style) => new CourtFigure(style).Compose();
+    private double Line => _frame.Line;
+
+    private string Ink => _frame.Ink;
+
+    public static string Draw(CourtStyle style) => Draw(style, CourtFrame.Classic);
+
+    public static string Draw(CourtStyle style, CourtFrame frame) => new CourtFigure(style, frame).Compose();
 
     private string Compose()
     {
-        var panel = CardFaces.CourtPanelPath(0, 0, Width, Height, FaceLayout.NotchWidth, FaceLayout.NotchHeight, 7);
+        var panel = CardFaces.CourtPanelPath(0, 0, _frame.Width, _frame.Height, _frame.NotchWidth, _frame.NotchHeight, 7);
         _defs.Append(ClipPath("panel", Path(panel, "")));
         _defs.Append(VerticalBoxGradient("brass", (0, Palette.BrassLight), (1, Palette.Brass)));
         _defs.Append(LinearGradient("robe", _a - 66, 0, _a + 66, 0, (0, _c.RobeShade), (0.35, _c.Robe), (0.65, _c.Robe), (1, _c.RobeShade)));
         _defs.Append(RadialGradient("halo", _a, _f - 6, 70, (0, "#FFFFFF/0.9"), (1, "#FFFFFF/0")));
 
+        var ground = new StringBuilder();
+        (_art, ground) = (ground, _art);
         Background();
+        (_art, ground) = (ground, _art);
         if (_style.Rank == CourtRank.Queen)
         {
             LaceCollar();
@@ -74,7 +84,9 @@ public sealed class CourtFigure
         LeftArm();
         HeldAttribute();
 
-        return Document(Width, Height, _defs.ToString(), Clipped("panel", _art.ToString()) + Path(panel, Stroke(Ink, 0.8, 0.35)));
+        var figure = _frame.ShiftY == 0 ? _art.ToString() : Group(Translate(0, _frame.ShiftY), _art.ToString());
+        return Document(_frame.Width, _frame.Height, _defs.ToString(),
+            Clipped("panel", ground + figure) + Path(panel, Stroke(Ink, 0.8, 0.35)));
     }
 
     private string Ink1(string fill) => Inked(fill, Ink, Line);
@@ -85,9 +97,12 @@ public sealed class CourtFigure
     {
         _defs.Append(Pattern("ground", 10, 10,
             Path("M5 0 L10 5 L5 10 L0 5 Z", Stroke(Palette.Brass, 0.5, 0.22)), Translate(_a - 5, 0)));
-        Add(Rect(-1, -1, Width + 2, Height + 2, 0, Fill(Palette.Panel)));
-        Add(Rect(-1, -1, Width + 2, Height + 2, 0, "fill=\"url(#ground)\""));
-        Add(Circle(_a, _f - 6, 70, "fill=\"url(#halo)\""));
+        Add(Rect(-1, -1, _frame.Width + 2, _frame.Height + 2, 0, Fill(_frame.Plain ? "#FFFFFF" : Palette.Panel)));
+        if (!_frame.Plain)
+        {
+            Add(Rect(-1, -1, Width + 2, Height + 2, 0, "fill=\"url(#ground)\""));
+            Add(Circle(_a, _f - 6, 70, "fill=\"url(#halo)\""));
+        }
     }
 
     private void Robe()
@@ -101,7 +116,7 @@ public sealed class CourtFigure
         _defs.Append(ClipPath("torso", Path(torso, "")));
         _defs.Append(RobeMotif());
         Add(Path(torso, Ink1("url(#robe)")));
-        if (_c.Pattern != RobePattern.None)
+        if (_c.Pattern != RobePattern.None && !_frame.Plain)
         {
             Add(Clipped("torso", Rect(0, 0, Width, Height, 0, "fill=\"url(#motif)\"")));
         }
@@ -510,4 +525,14 @@ public sealed class CourtFigure
         Attributes.Draw(_art, _style, hx, hy);
         Fist(hx, hy, 1);
     }
+}
+
+/// <summary>How much of the figure a court picture shows and how it is inked: the picture's size, the notch left for
+/// the rank, how far the figure is moved up, and, for plain frames, white ground and unpatterned robes.</summary>
+public sealed record CourtFrame(double Width, double Height, double NotchWidth, double NotchHeight, double ShiftY, double Line, string Ink, bool Plain)
+{
+    public static readonly CourtFrame Classic = For(FaceLayout.Classic, 0, 1.3, Palette.Black, plain: false);
+
+    public static CourtFrame For(FaceGeometry geometry, double shiftY, double line, string ink, bool plain) =>
+        new(geometry.CourtFigure.Width, geometry.CourtFigure.Height, geometry.NotchWidth, geometry.NotchHeight, shiftY, line, ink, plain);
 }

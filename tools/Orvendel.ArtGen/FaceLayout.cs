@@ -10,26 +10,46 @@ public readonly record struct Placement(double Left, double Top, double Width, d
 }
 
 /// <summary>
-/// Where the three face pictures lie on the card. The rank and the small suit share the top-left corner, inside the
-/// part of a card that stays visible when it is covered in a tableau column (the top 60 units) and in the fanned
-/// waste (the left 50 units).
+/// Where one front set lays its face pictures. The rank and the small suit share the top of the card, inside the part
+/// that stays visible when it is covered in a tableau column (the top 60 units); a court picture leaves them free,
+/// through a notch in its top-left corner or by starting below them.
 /// </summary>
+public sealed record FaceGeometry(
+    Placement Number,
+    double RankHeight,
+    Placement SmallSuit,
+    double SmallSuitSize,
+    Placement BigSuit,
+    Placement CourtFigure,
+    double NotchWidth,
+    double NotchHeight);
+
 public static class FaceLayout
 {
     public const double CardWidth = 165;
     public const double CardHeight = 229;
     public const double CornerRadius = 12;
 
-    public static readonly Placement Number = new(3, 4, 46, 38);
-    public static readonly Placement SmallSuit = new(16, 42, 20, 20);
-    public static readonly Placement BigSuit = new(22.5, 86, 120, 120);
-    public static readonly Placement CourtFigure = new(8, 8, 149, 213);
+    /// <summary>Rank over small suit in the top-left corner, inside the left 50 units that the fanned waste shows.</summary>
+    public static readonly FaceGeometry Classic = new(
+        Number: new(3, 4, 46, 38),
+        RankHeight: 36,
+        SmallSuit: new(16, 42, 20, 20),
+        SmallSuitSize: 19,
+        BigSuit: new(22.5, 86, 120, 120),
+        CourtFigure: new(8, 8, 149, 213),
+        NotchWidth: 44,
+        NotchHeight: 58);
 
-    /// <summary>The corner kept free of the court figure for the rank and small suit, in court-picture units.</summary>
-    public const double NotchWidth = 44;
-    public const double NotchHeight = 58;
-
-    /// <summary>The rank's ink height inside its picture; the rest is room for antialiasing.</summary>
-    public const double RankHeight = 36;
-    public const double SmallSuitSize = 19;
+    /// <summary>A rank half again as tall and a suit more than twice as large, side by side across the top strip;
+    /// the court picture starts below the strip.</summary>
+    public static readonly FaceGeometry LargePrint = new(
+        Number: new(2, 3, 68, 60),
+        RankHeight: 55,
+        SmallSuit: new(72, 5, 54, 54),
+        SmallSuitSize: 50,
+        BigSuit: new(25, 84, 115, 115),
+        CourtFigure: new(8, 66, 149, 155),
+        NotchWidth: 0,
+        NotchHeight: 0);
 }

@@ -2,7 +2,10 @@ using static Orvendel.ArtGen.Svg;
 
 namespace Orvendel.ArtGen;
 
-/// <summary>The quiet marks of empty piles on the felt: a thin card outline with an A, a K or a recycling arrow.</summary>
+/// <summary>
+/// The quiet marks of empty piles on the felt: a thin card outline with an A, a K or a recycling arrow, and the bare
+/// outline of a stock that has nothing left to turn over.
+/// </summary>
 public static class PileOutlines
 {
     private const string Light = "#FFFFFF";
@@ -14,6 +17,7 @@ public static class PileOutlines
         output.Write("content/art/piles/empty_foundation.svg", WithGlyph(0));
         output.Write("content/art/piles/empty_tableau.svg", WithGlyph(12));
         output.Write("content/art/piles/empty_stock.svg", Recycle());
+        output.Write("content/art/piles/empty_stock_spent.svg", Document(FaceLayout.CardWidth, FaceLayout.CardHeight, "", Outline()));
     }
 
     private static string Outline() =>

@@ -204,7 +204,9 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         var head = new char[512];
         var n = r.Read(head, 0, head.Length);
         var text = new string(head, 0, n).TrimStart('\uFEFF', ' ', '\n', '\r', '\t');
-        return text.StartsWith("<object", StringComparison.Ordinal) || (text.StartsWith("<?xml", StringComparison.Ordinal) && text.Contains("<object", StringComparison.Ordinal));
+        // A template may also be one include of another template, with its own name and changes.
+        return text.StartsWith("<object", StringComparison.Ordinal) || text.StartsWith("<include", StringComparison.Ordinal)
+            || (text.StartsWith("<?xml", StringComparison.Ordinal) && text.Contains("<object", StringComparison.Ordinal));
     }
 
     private readonly ConcurrentDictionary<string, List<Template.Problem>> templateProblems = new();

@@ -21,6 +21,9 @@ public sealed class AudioMixer : IAudioSource, IDisposable
 
     public int SampleRate => Rate;
 
+    /// <summary>In the background nothing is heard and nothing moves on; sounds go on where they were on return.</summary>
+    public bool Paused { get; internal set; }
+
     /// <summary>Names of clips started, in order, for tests and the debug panel.</summary>
     public event Action<string>? ClipStarted;
 
@@ -60,18 +63,24 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         }
     }
 
-    internal void Start(AudioSource s)
+    internal void Start(AudioSource s, bool fromStart)
     {
         lock (gate)
         {
-            s.Cursor = 0;
+            if (fromStart)
+            {
+                s.Cursor = 0;
+            }
             s.Active = true;
             if (!playing.Contains(s))
             {
                 playing.Add(s);
             }
         }
-        ClipStarted?.Invoke(s.Clip?.Name ?? "");
+        if (fromStart)
+        {
+            ClipStarted?.Invoke(s.Clip?.Name ?? "");
+        }
     }
 
     internal void Stop(AudioSource s)
@@ -89,7 +98,7 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         var now = engine.Host.RealTime();
         var dt = now - lastReal;
         lastReal = now;
-        if (deviceDriven)
+        if (deviceDriven || Paused)
         {
             return;
         }
@@ -124,6 +133,10 @@ public sealed class AudioMixer : IAudioSource, IDisposable
     public void Mix(Span<float> stereo)
     {
         stereo.Clear();
+        if (Paused)
+        {
+            return;
+        }
         lock (gate)
         {
             for (var i = playing.Count - 1; i >= 0; i--)

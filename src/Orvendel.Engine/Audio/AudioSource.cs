@@ -25,17 +25,47 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the clip.</summary>
     public float Time => Clip is null ? 0 : (float)(Cursor / Clip.Frequency);
 
+    /// <summary>Stopped by <see cref="Pause"/>, keeping its place in the clip.</summary>
+    public bool IsPaused { get; private set; }
+
     public void Play()
     {
         if (Clip is null)
         {
             return;
         }
+        IsPaused = false;
         var mixer = GameEngine.Current.Audio;
-        mixer.Start(this);
+        mixer.Start(this, fromStart: true);
     }
 
-    public void Stop() => GameEngine.Current.Audio.Stop(this);
+    public void Stop()
+    {
+        IsPaused = false;
+        GameEngine.Current.Audio.Stop(this);
+    }
+
+    /// <summary>Stops playing but keeps the place, for <see cref="UnPause"/>; nothing when it is not playing.</summary>
+    public void Pause()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+        GameEngine.Current.Audio.Stop(this);
+        IsPaused = true;
+    }
+
+    /// <summary>Plays on from where <see cref="Pause"/> left it; nothing when it was not paused.</summary>
+    public void UnPause()
+    {
+        if (!IsPaused || Clip is null)
+        {
+            return;
+        }
+        IsPaused = false;
+        GameEngine.Current.Audio.Start(this, fromStart: false);
+    }
 
     protected internal override void OnDisable() => Stop();
 

@@ -14,6 +14,9 @@ public sealed class Preferences
     public const string FileName = "preferences.json";
 
     private readonly object gate = new();
+
+    // Saves are one at a time, each writing what is current when it begins, so an older text never lands after a newer.
+    private readonly object writeGate = new();
     private readonly Dictionary<string, JsonValue> values = new(StringComparer.Ordinal);
     private readonly string folder;
     private readonly Log log;
@@ -169,8 +172,29 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the preferences when they changed; never throws.</summary>
+    /// <summary>Writes the preferences when they changed; never throws. Waits for a save in progress.</summary>
     public void Save()
+    {
+        lock (writeGate)
+        {
+            SaveNow();
+        }
+    }
+
+    /// <summary>Writes the preferences on another thread, so that the frame never waits for the disk.</summary>
+    public Task SaveInBackground()
+    {
+        lock (gate)
+        {
+            if (!changed)
+            {
+                return Task.CompletedTask;
+            }
+        }
+        return Task.Run(Save);
+    }
+
+    private void SaveNow()
     {
         string text;
         lock (gate)

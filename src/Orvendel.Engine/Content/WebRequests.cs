@@ -113,7 +113,7 @@ public sealed class WebRequests
             }
             catch (OperationCanceledException)
             {
-                result = new WebResponse(false, 0, [], $"no answer within {limit.TotalSeconds:0} s");
+                result = new WebResponse(false, 0, [], $"no answer within {limit.TotalSeconds:0.#} s");
             }
             catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or UriFormatException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
             {

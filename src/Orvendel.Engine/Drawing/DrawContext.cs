@@ -29,7 +29,7 @@ public sealed class DrawContext
     /// <summary>Seen from behind: a turn about a vertical axis past 90 degrees.</summary>
     public bool Flipped => Matrix.ScaleX * Matrix.ScaleY - Matrix.SkewX * Matrix.SkewY > 0;
 
-    /// <summary>No turn or skew: the picture can be drawn pixel for pixel from a resampled copy.</summary>
+    /// <summary>No turn, skew or mirror (pixels are y down, units y up): the picture can be drawn pixel for pixel from a resampled copy.</summary>
     public bool AxisAligned => MathF.Abs(Matrix.SkewX) < 1e-4f && MathF.Abs(Matrix.SkewY) < 1e-4f && Matrix.ScaleX > 0 && Matrix.ScaleY < 0;
 
     /// <summary>A paint for a tint and the inherited alpha, with the material's colour treatment.</summary>

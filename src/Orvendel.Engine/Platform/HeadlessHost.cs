@@ -5,7 +5,7 @@ namespace Orvendel.Engine.Platform;
 
 /// <summary>
 /// A host without a window: a stepped clock, scripted input, a temporary data folder, and a record of the frames
-/// shown, links opened and notifications sent. It runs the real game far faster than real time and can draw any frame.
+/// shown, sounds played, links opened and notifications sent. It runs the real game far faster than real time and can draw any frame.
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
 {
@@ -50,6 +50,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     public string LaunchLink { get; set; } = "";
 
     public List<string> OpenedLinks { get; } = [];
+
+    /// <summary>The names of the clips started, in order.</summary>
+    public List<string> SoundsPlayed { get; } = [];
 
     public List<(int Id, string Title, string Message, bool Remove)> Notifications { get; } = [];
 

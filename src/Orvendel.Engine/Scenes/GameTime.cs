@@ -6,12 +6,15 @@ public sealed class GameTime
     /// <summary>A long stall (a breakpoint, a slow disk) never moves the game more than this in one frame.</summary>
     public const float MaxStep = 1f / 3f;
 
-    private readonly Func<double> realClock;
+    private readonly Func<double> hostClock;
     private readonly double realStart;
+
+    // Time lived through without the host's clock moving: the frames run unseen before the quit hooks.
+    private double lived;
 
     internal GameTime(Func<double> realClock)
     {
-        this.realClock = realClock;
+        hostClock = realClock;
         realStart = realClock();
         LastReal = realStart;
     }
@@ -33,6 +36,11 @@ public sealed class GameTime
     public double RealtimeSinceStartup => realClock() - realStart;
 
     internal double LastReal { get; private set; }
+
+    private double realClock() => hostClock() + lived;
+
+    /// <summary>Moves both clocks on by the given seconds, as if they had passed; the next frame steps by them.</summary>
+    internal void Live(double seconds) => lived += seconds;
 
     internal void Advance(bool paused)
     {

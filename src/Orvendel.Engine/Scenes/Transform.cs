@@ -62,6 +62,32 @@ public sealed class Transform : Component
         set { sizeDelta = value; Dirty(); }
     }
 
+    /// <summary>The lower left corner's distance from the lower left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var max = OffsetMax;
+            sizeDelta = max - value;
+            anchoredPosition = value + sizeDelta * pivot;
+            Dirty();
+        }
+    }
+
+    /// <summary>The upper right corner's distance from the upper right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var min = OffsetMin;
+            sizeDelta = value - min;
+            anchoredPosition = min + sizeDelta * pivot;
+            Dirty();
+        }
+    }
+
     public Vector3 LocalEulerAngles
     {
         get => euler;

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Orvendel.Engine.Tweens;
 
-/// <summary>A path through points, sampled so that a tween along it moves at an even speed.</summary>
-internal sealed class PathCurve
+/// <summary>A path through points, sampled so that a tween along it moves at an even speed; <see cref="At"/> takes a share of its length.</summary>
+public sealed class PathCurve
 {
     private readonly List<Vector3> samples = [];
     private readonly List<float> lengths = [];

@@ -32,7 +32,7 @@ public sealed class Canvas : Behaviour
         set { overrideSorting = value; GameEngine.Current.MarkDirty(); }
     }
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceCamera;
+    public RenderMode RenderMode { get; set { field = value; GameEngine.Current.MarkDirty(); } } = RenderMode.ScreenSpaceCamera;
 
     /// <summary>Canvas units to pixels.</summary>
     public float ScaleFactor { get; internal set; } = 1;
@@ -124,9 +124,9 @@ public sealed class CanvasGroup : Component
         set { alpha = Math.Clamp(value, 0, 1); GameEngine.Current.MarkDirty(); }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set { field = value; GameEngine.Current.MarkDirty(); } } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get; set { field = value; GameEngine.Current.MarkDirty(); } } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 }

@@ -35,9 +35,9 @@ public sealed class Image : Graphic
         set { sprite = value; GameEngine.Current.MarkDirty(); }
     }
 
-    public ImageType Type { get; set; }
+    public ImageType Type { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
     public float FillAmount
     {
@@ -46,7 +46,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
     /// <summary>Rounded corners for a plain colour, in units.</summary>
     public float CornerRadius

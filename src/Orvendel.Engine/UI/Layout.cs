@@ -8,19 +8,19 @@ namespace Orvendel.Engine.UI;
 /// <summary>Overrides of the sizes a layout group reads from a child, or keeps it out of the layout.</summary>
 public sealed class LayoutElement : Behaviour
 {
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public float PreferredWidth { get; set; } = -1;
+    public float PreferredWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
-    public float PreferredHeight { get; set; } = -1;
+    public float PreferredHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
-    public float MinWidth { get; set; } = -1;
+    public float MinWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
-    public float MinHeight { get; set; } = -1;
+    public float MinHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
-    public float FlexibleWidth { get; set; } = -1;
+    public float FlexibleWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
-    public float FlexibleHeight { get; set; } = -1;
+    public float FlexibleHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 }
 
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom);
@@ -28,19 +28,19 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 /// <summary>Places its active children in a row, a column or a grid.</summary>
 public abstract class LayoutGroup : Behaviour
 {
-    public Padding Padding { get; set; }
+    public Padding Padding { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public float Spacing { get; set; }
+    public float Spacing { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get; set { field = value; GameEngine.Current.MarkDirty(); } } = TextAnchor.UpperLeft;
 
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
     /// <summary>Places the children now.</summary>
     public abstract void Arrange();
@@ -234,12 +234,12 @@ public sealed class VerticalLayoutGroup : LinearLayoutGroup
 /// <summary>Cells of one size, filled row by row, a fixed number of columns or as many as fit.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize { get; set { field = value; GameEngine.Current.MarkDirty(); } } = new(100, 100);
 
-    public Vector2 GridSpacing { get; set; }
+    public Vector2 GridSpacing { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
     /// <summary>0: as many as fit.</summary>
-    public int Columns { get; set; }
+    public int Columns { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
     private int ColumnCount(float width)
     {
@@ -288,9 +288,9 @@ public enum FitMode
 /// <summary>Sizes its own rectangle to what its text or layout group needs.</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    public FitMode HorizontalFit { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode VerticalFit { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
     internal void Fit()
     {

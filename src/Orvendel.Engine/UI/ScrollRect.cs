@@ -70,7 +70,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             var (min, max) = Bounds();
             var p = Content.AnchoredPosition;
             var x = max.X - min.X <= 0 ? 0 : (max.X - p.X) / (max.X - min.X);
-            var y = max.Y - min.Y <= 0 ? 1 : (p.Y - min.Y) / (max.Y - min.Y);
+            // At its home the content shows its top: 1.
+            var y = max.Y - min.Y <= 0 ? 1 : (max.Y - p.Y) / (max.Y - min.Y);
             return new Vector2(MathUtil.Clamp01(x), MathUtil.Clamp01(y));
         }
         set
@@ -87,7 +88,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             }
             if (Vertical)
             {
-                p.Y = min.Y + MathUtil.Clamp01(value.Y) * (max.Y - min.Y);
+                p.Y = max.Y - MathUtil.Clamp01(value.Y) * (max.Y - min.Y);
             }
             SetContent(p);
         }
@@ -162,7 +163,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         IsDragging = true;
         Velocity = Vector2.Zero;
-        lastPointer = e.Position;
+        // From the press on, so that the content keeps to the finger and the way to the drag threshold is not lost.
+        lastPointer = e.PressPosition;
     }
 
     public virtual void OnDrag(PointerEventData e)

@@ -82,7 +82,7 @@ public sealed class Text : Graphic
         set { lineSpacing = value; Dirty(); }
     }
 
-    public bool RichText { get; set; } = true;
+    public bool RichText { get; set { field = value; GameEngine.Current.MarkDirty(); } } = true;
 
     private TextSettings Settings(float width, float height) =>
         new(text, font, bold, fontSize, width, height, alignment, wrap, bestFit, minSize, lineSpacing, RichText, Color.White);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Orvendel.Engine;
 using Orvendel.Engine.Drawing;
@@ -13,7 +14,7 @@ namespace Quillmoor.Extensions;
 public static class TransformExtension
 {
     /// <summary>The object's component of type T; any error while looking counts as not found.</summary>
-    public static bool FindType<T>(this Transform? transform, out T? result) where T : class
+    public static bool FindType<T>(this Transform? transform, [NotNullWhen(true)] out T? result) where T : class
     {
         result = null;
         try
@@ -24,7 +25,7 @@ public static class TransformExtension
             }
             result = transform.GameObject.GetComponent<T>();
         }
-        catch (InvalidOperationException)
+        catch (Exception)
         {
             result = null;
         }
@@ -32,7 +33,7 @@ public static class TransformExtension
     }
 
     /// <summary>The component of the child at the path; true when both exist.</summary>
-    public static bool FindType<T>(this Transform? transform, string path, out T? result) where T : class
+    public static bool FindType<T>(this Transform? transform, string path, [NotNullWhen(true)] out T? result) where T : class
     {
         result = null;
         var child = Child(transform, path);

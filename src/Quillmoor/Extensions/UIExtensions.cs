@@ -9,7 +9,8 @@ public static class UIExtensions
 {
     /// <summary>
     /// A live countdown: the label shows the time left to the limit, every second of real time, then the zero span,
-    /// and the action runs. It stops with the label's object.
+    /// and the action runs. Its first step comes at once, so a limit already passed ends it before this returns. It
+    /// stops with the label's object.
     /// </summary>
     public static void UpdateRemainLabel(this Text? remain_label, DateTime limit_date, Func<TimeSpan, string> span_func, Action? action)
     {
@@ -26,8 +27,6 @@ public static class UIExtensions
 
     private static IEnumerator<Wait> Countdown(Text label, DateTime limit, Func<TimeSpan, string> span_func, Action? action)
     {
-        // The first step comes at the next frame, as the label was set just now.
-        yield return Wait.Frame;
         while (MySystemHelper.Now < limit)
         {
             label.Value = span_func(limit - MySystemHelper.Now);

@@ -113,9 +113,7 @@ public sealed class AudioHelper : DelayBehaviour
             previous?.VolumeTo(0, PreviousFadeSeconds);
         }
         var source = GetSoundEffect();
-        source.Clip = clip;
-        source.Loop = false;
-        source.Volume = volume;
+        Ready(source, clip, loop: false);
         source.Play();
         if (isAudioFade)
         {
@@ -155,9 +153,7 @@ public sealed class AudioHelper : DelayBehaviour
             return null;
         }
         var source = GetSoundEffect();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = volume;
+        Ready(source, clip, loop: true);
         source.Play();
         if (loopCount > 0)
         {
@@ -232,11 +228,21 @@ public sealed class AudioHelper : DelayBehaviour
 
     private void StartBackground(AudioSource source, AudioClip clip)
     {
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = volume;
+        Ready(source, clip, loop: true);
         source.Play();
         AudioFadeIn(source, true);
+    }
+
+    /// <summary>
+    /// Gives a source its clip at the manager's volume. A fade still running on it from its last sound (a replaced
+    /// sound fading out, say) is stopped first, or it would go on setting the volume of the new one.
+    /// </summary>
+    private void Ready(AudioSource source, AudioClip clip, bool loop)
+    {
+        Tweens.KillTarget(source);
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
     }
 
     private AudioSource BackgroundSource()
@@ -250,13 +256,21 @@ public sealed class AudioHelper : DelayBehaviour
         return _backgroundAudio;
     }
 
-    public void PauseBackground() => _backgroundAudio?.Stop();
+    /// <summary>Pauses the music where it is.</summary>
+    public void PauseBackground()
+    {
+        if (_backgroundAudio is { } source && !source.IsDestroyed)
+        {
+            source.Pause();
+        }
+    }
 
+    /// <summary>Plays the music on from where it was paused, fading in.</summary>
     public void ResumeBackground()
     {
-        if (_backgroundAudio is { Clip: not null } source && !source.IsDestroyed)
+        if (_backgroundAudio is { IsPaused: true } source && !source.IsDestroyed)
         {
-            source.Play();
+            source.UnPause();
             AudioFadeIn(source, true);
         }
     }
@@ -274,6 +288,7 @@ public sealed class AudioHelper : DelayBehaviour
     {
         if (fade)
         {
+            Tweens.KillTarget(source);
             source.Volume = 0;
             source.VolumeTo(volume, _fade_duration);
         }

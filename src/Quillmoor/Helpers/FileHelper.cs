@@ -20,7 +20,7 @@ public static class FileHelper
         {
             AtomicFile.Write(fileName, bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
             GameEngine.Current.Log.Error($"file {fileName} could not be saved: {e.Message}");
         }

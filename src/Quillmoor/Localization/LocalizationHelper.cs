@@ -115,6 +115,19 @@ public sealed class LocalizationHelper
         state.onClear?.Invoke();
     }
 
+    /// <summary>Reads every localized label below the object again, inactive ones included.</summary>
+    public static void RefreshLabels(Transform? root)
+    {
+        if (root is null || root.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var label in root.GameObject.GetComponentsInChildren<UILocalization>(includeInactive: true))
+        {
+            label.Refresh();
+        }
+    }
+
     /// <summary>Drops the cached table of one region.</summary>
     public static void Clear(string s) => Run._instances.Remove(s);
 }

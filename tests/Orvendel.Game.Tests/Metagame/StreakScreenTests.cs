@@ -35,10 +35,14 @@ public class StreakScreenTests
         freeze.OnClick.Invoke();
         s.Run(0.5);
         s.Frame("streak_freeze_offer");
+        // Without a video service no video is watched to its end: the offer stays open and grants nothing.
         s.Find("main_canvas/root/buttons/watch_button")!.GetComponent<Button>()!.OnClick.Invoke();
         s.Run(0.5);
-        Assert.Equal(1, record.booster_number);
-        Assert.Equal("1/3", s.Find("main_canvas/root/streak_freeze/progress_background/label")!.GetComponent<Text>()!.Value);
+        Assert.IsType<FreezeVideoScene>(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetTopScene());
+        s.Find("main_canvas/root/buttons/cancel_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.5);
+        Assert.Equal(0, record.booster_number);
+        Assert.Equal("0/3", s.Find("main_canvas/root/streak_freeze/progress_background/label")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public sealed partial class SolitaireBoard
             return;
         }
         solitaire_playing = false;
+        WinKeeper.Begin();
         step_buffer_system.Clear();
         GameData.Get().string_play_data = "";
         if (visable_level_completed)
@@ -101,6 +102,7 @@ public sealed partial class SolitaireBoard
             HideFinishPanel(animated: true);
         }
         timing_system.ResumeTiming();
+        WinKeeper.Begin();
         GameData.Get().string_play_data = "";
         auto_hint_system.StopAutoHint();
         step_buffer_system.Clear();
@@ -231,6 +233,7 @@ public sealed partial class SolitaireBoard
     public void DebugLevelCompleted()
     {
         PlayerStart();
+        WinKeeper.Begin();
         GameData.Get().string_play_data = "";
         solitaire_playing = false;
         step_buffer_system.Clear();
@@ -242,7 +245,8 @@ public sealed partial class SolitaireBoard
     public IEnumerator<Wait> DebugLevelCompletedRunning()
     {
         string? token = null;
-        play_scene?.AppendGraphicRaycaster(out token);
+        var scene = play_scene;
+        scene?.AppendGraphicRaycaster(out token);
         try
         {
             var cards = normal_stacks.SelectMany(s => s.current_pokers)
@@ -269,7 +273,7 @@ public sealed partial class SolitaireBoard
         {
             if (token is not null)
             {
-                play_scene?.DeleteGraphicRaycaster(token);
+                scene?.DeleteGraphicRaycaster(token);
             }
         }
         yield return Wait.For(LevelCompletedAnimationRunning(true));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Orvendel.Game.Shell;
 

@@ -210,7 +210,11 @@ public sealed partial class SolitaireBoard : Behaviour
         return Math.Abs(local.Y) - 0.5f * pointer.Height - ToolbarClearance;
     }
 
-    public bool Available() => solitaire_playing && solitaire_start_playing;
+    /// <summary>
+    /// In play and dealt. Also false while a deal is laid out: flying cards take hits above the blocked play screen,
+    /// and from the second game on the start flag stays set.
+    /// </summary>
+    public bool Available() => solitaire_playing && solitaire_start_playing && !dealing;
 
     /// <summary>The first card action of a record sets its start flag and fires the level start, once.</summary>
     public void PlayerStart()
@@ -243,7 +247,8 @@ public sealed partial class SolitaireBoard : Behaviour
             else
             {
                 string? token = null;
-                play_scene?.AppendGraphicRaycaster(out token);
+                var scene = play_scene;
+                scene?.AppendGraphicRaycaster(out token);
                 try
                 {
                     yield return Wait.For(DealOut());
@@ -254,7 +259,7 @@ public sealed partial class SolitaireBoard : Behaviour
                     // A deal cut short by the next one must not leave the play screen blocked.
                     if (token is not null)
                     {
-                        play_scene?.DeleteGraphicRaycaster(token);
+                        scene?.DeleteGraphicRaycaster(token);
                     }
                 }
             }

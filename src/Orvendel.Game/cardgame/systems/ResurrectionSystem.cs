@@ -17,6 +17,12 @@ public sealed class ResurrectionSystem : Behaviour
 {
     public const string WandTemplate = "super_magic_ui";
 
+    /// <summary>
+    /// Held while the wand runs: the lifted card has a sorting order, and so hits, of its own above the blocked
+    /// play screen, so every card handler must also see the board as busy.
+    /// </summary>
+    public const string RunningResurrection = "running_resurrection";
+
     public bool resurrection_running;
 
     /// <summary>The wand's choice: the card, the foundation that takes it, and the pile it lies on.</summary>
@@ -121,15 +127,15 @@ public sealed class ResurrectionSystem : Behaviour
         var s = p.X >= 0 ? 1f : -1f;
         var layer = board.GetLayer() + 30;
         string? token = null;
+        var scene = board.play_scene;
         GameObject? wand = null;
-        var lifted = false;
-        var landed = false;
         resurrection_running = true;
         try
         {
+            board.disable_system.Disable(RunningResurrection);
             board.step_buffer_system.Clear();
             board.step_buffer_system.buffer_disable = true;
-            board.play_scene?.AppendGraphicRaycaster(out token);
+            scene?.AppendGraphicRaycaster(out token);
             board.timing_system.ResumeTiming();
             board.auto_hint_system.PauseAutoHint();
             board.disable_system.DisableDrag(1);
@@ -196,31 +202,26 @@ public sealed class ResurrectionSystem : Behaviour
                 RestorePile(board, pile);
                 yield break;
             }
+            // The card leaves its pile and is the foundation's in the same step, so that it always lies in one pile;
+            // the foundation's own step move is the flight.
             pile.StepRemovePoker(card);
-            lifted = true;
-            card.Transform.SetParent(foundation.Transform, true);
-            ParticleSystemHelper.UpdateLayer(card.GameObject, DefaultStack.MoveSeconds, (short)board.GetLayer());
+            foundation.StepAppendPoker(card);
             var suit = CardNumbers.Suit(card.poker_number);
-            TransformExtension.DOLocalBeizer(card.Transform, Vector3.Zero, DefaultStack.MoveSeconds).OnComplete(() => foundation.Sparks(suit));
+            Tweens.DelayedCall(DefaultStack.MoveSeconds, () => foundation.Sparks(suit)).SetTarget(foundation);
             yield return Wait.Seconds(DefaultStack.MoveSeconds);
-            Land(board, card, foundation);
-            landed = true;
+            ParticleSystemHelper.DestroyLayer(card.GameObject);
         }
         finally
         {
-            if (lifted && !landed && card != null)
-            {
-                // Cut short in the air: the card still ends on its foundation, never in no pile.
-                Land(board, card, foundation);
-            }
             if (wand is not null)
             {
                 Destroy(wand);
             }
             board.step_buffer_system.RunningBuffer();
+            board.disable_system.Release(RunningResurrection);
             if (token is not null)
             {
-                board.play_scene?.DeleteGraphicRaycaster(token);
+                scene?.DeleteGraphicRaycaster(token);
             }
             resurrection_running = false;
         }
@@ -230,12 +231,6 @@ public sealed class ResurrectionSystem : Behaviour
         board.auto_hint_system.ResumeAutoHint();
         board.auto_hint_system.StartHint(board);
         board.SaveBoard();
-    }
-
-    private static void Land(SolitaireBoard board, NormalPoker card, CollectStack foundation)
-    {
-        foundation.StepAppendPoker(card);
-        ParticleSystemHelper.DestroyLayer(card.GameObject);
     }
 
     private static void RestorePile(SolitaireBoard board, DefaultStack pile)

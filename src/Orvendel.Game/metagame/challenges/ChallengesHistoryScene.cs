@@ -37,7 +37,7 @@ public sealed class ChallengesHistoryScene : BaseScene
             MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect, null, null);
             BackgroundHelper.Get().DisableBackground();
         }
-        Transform.OnClick(Root + "/title_background/close_button", Close);
+        Transform.Wire(Root + "/title_background/close_button", Close);
         OnEscClick = Close;
         var years = Years(GameData.Get());
         var page = Math.Clamp(Math.Max(years.IndexOf(new DateTime(view_date_time.Year, 1, 1)), 0), 0, years.Count - 1);
@@ -92,8 +92,7 @@ public sealed class ChallengesHistoryScene : BaseScene
 
     private void Page(string name, bool shown, Action go)
     {
-        var button = Transform.Find(Root + "/" + name);
-        button?.GameObject.SetActive(shown);
-        button.OnClick(null, go);
+        Transform.Find(Root + "/" + name)?.GameObject.SetActive(shown);
+        Transform.Wire(Root + "/" + name, go);
     }
 }

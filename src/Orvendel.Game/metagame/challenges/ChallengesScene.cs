@@ -224,7 +224,7 @@ public sealed class ChallengesScene : BaseScene
             return;
         }
         StartRoutine(UpdateMonthUI(play_months, next, distance, false, null, null));
-        MyDailyHelper.InputBusy(PageSeconds);
+        MyStackHelper.AppendInputBusy(PageSeconds, null);
     }
 
     private GameObject? Cell(string template, Transform parent) => LoaderHelper.GetAsset<Template>(template)?.Instantiate(parent);
@@ -282,10 +282,10 @@ public sealed class ChallengesScene : BaseScene
         var last = result;
         Wire(Root + "/play_button", () =>
         {
-            MyDailyHelper.ClearQueue();
+            MyStackHelper.ClearStack();
             MyDailyHelper.PlayDailyLevel(date, playFlag, continued, last);
             SystemInfoHelper.RevertBackground();
-            MyDailyHelper.ShowTable(true);
+            ThemeHelper.UpdatePlayBackgroundVisable(true);
         });
         if (!start_default)
         {
@@ -392,7 +392,7 @@ public sealed class ChallengesScene : BaseScene
         }
         foreach (var path in new[] { "normal_canvas/bg/collection_btn", "normal_canvas/bg/title_band/close_button" })
         {
-            base_scene.Transform.OnClick(path, Collect);
+            base_scene.Transform.Wire(path, Collect);
         }
         base_scene.OnEscClick = Collect;
     }
@@ -421,7 +421,7 @@ public sealed class ChallengesScene : BaseScene
             .SetTarget(flying.Transform);
     }
 
-    private void Wire(string path, Action onClick) => Transform.OnClick(path, onClick);
+    private void Wire(string path, Action onClick) => Transform.Wire(path, onClick);
 
     private void Close()
     {
@@ -429,6 +429,6 @@ public sealed class ChallengesScene : BaseScene
         action?.Invoke();
         action = null;
         SystemInfoHelper.RevertBackground();
-        MyDailyHelper.ShowTable(true);
+        ThemeHelper.UpdatePlayBackgroundVisable(true);
     }
 }

@@ -226,13 +226,59 @@ public static class MissionHelper
     /// <summary>Some mission is completed and its reward not yet handed out.</summary>
     public static bool HasReward() => GameData.Get().play_missions?.Any(m => m is not null && m.play_completed && !m.play_collected) ?? false;
 
-    /// <summary>Redraws the red dot of the mission button; its click opens the missions once they are open.</summary>
+    /// <summary>Unlocks the missions once enough games are won.</summary>
+    public static void OpenMission()
+    {
+        var data = GameData.Get();
+        if (!MissionAvailable() || data.mission_open || StatisticsHelper.PlayWinNumber() < FirebaseHelper.GetIntValue("daily_mission_level"))
+        {
+            return;
+        }
+        FirebaseHelper.LogEvent("mission_open");
+        data.mission_open = true;
+        RefreshMission();
+    }
+
+    /// <summary>The play screen shows the mission button only while missions are available, and moves its modes aside for it.</summary>
+    public static void UpdatePlayScene(Quillmoor.ScenesManager.BaseScene play_scene)
+    {
+        var layouts = play_scene.Transform.Find("main_canvas/root/solitaire_board/default_layouts");
+        if (layouts is null)
+        {
+            return;
+        }
+        var shown = MissionAvailable();
+        layouts.Find("button_mission")?.GameObject.SetActive(shown);
+        if (layouts.Find("mode_layouts") is { } modes)
+        {
+            modes.AnchoredPosition = new System.Numerics.Vector2(shown ? -50 : -10, 0);
+        }
+    }
+
+    /// <summary>Redraws the red dot of the mission button and gives it its click: the missions once open, else how to open them.</summary>
     public static void UpdateMissionButton(Button? button)
     {
         if (button is null || button.IsDestroyed)
         {
             return;
         }
-        button.Transform.Find("icon/redpoint")?.GameObject.SetActive(GameData.Get().mission_open && HasReward());
+        var data = GameData.Get();
+        var dot = button.Transform.Find("icon/redpoint")?.GameObject;
+        dot?.SetActive(data.mission_open && HasReward());
+        button.OnClick.RemoveAllListeners();
+        if (data.mission_open)
+        {
+            button.OnClick.AddListener(() => MissionScene.Open(() => dot?.SetActive(HasReward())));
+            return;
+        }
+        button.OnClick.AddListener(() =>
+        {
+            var stack = Quillmoor.ScenesManager.MySceneManager.GetDefault();
+            var message = stack.Popup<MessageScene>("message_scene", Quillmoor.ScenesManager.SceneEffects.DownFadeInEffect, null, null, GameFlow.Dim);
+            var texts = LocalizationHelper.Get();
+            var left = FirebaseHelper.GetIntValue("daily_mission_level") - StatisticsHelper.PlayWinNumber();
+            message?.StartMessage(texts.GetString("daily_mission_title"), string.Format(texts.GetString("daily_unlock_message"), left), texts.GetString("button_ok"),
+                () => stack.Close(Quillmoor.ScenesManager.SceneEffects.DownFadeOutEffect));
+        });
     }
 }

@@ -47,7 +47,7 @@ public sealed class MissionScene : BaseScene
         var midnight = MySystemHelper.Now.Date.AddDays(1);
         Transform.Find("main_canvas/root/title_background/time_background/time_label")?.GameObject.GetComponent<Text>()
             .UpdateRemainLabel(midnight, s => s.ToLongString(), () => StartMission(action));
-        Transform.OnClick("main_canvas/root/title_background/close_button", Close);
+        Transform.Wire("main_canvas/root/title_background/close_button", Close);
         OnEscClick = Close;
         Fill();
     }
@@ -60,7 +60,7 @@ public sealed class MissionScene : BaseScene
     }
 
     private void UpdateCounter() =>
-        Transform.Find("main_canvas/root/booster_coins/label").FindType<Text>(t => t.Value = (Wallet.Coins() - unshownCoins).ToLongString());
+        Transform.Find("main_canvas/root/booster_coins/label").FindType<Text>(t => t.Value = (BoosterHelper.GetBoosterNumber(Coins) - unshownCoins).ToLongString());
 
     private void Fill()
     {
@@ -106,7 +106,7 @@ public sealed class MissionScene : BaseScene
     {
         m.play_collected = true;
         FirebaseHelper.LogEvent("completed_mission", m.mission_group);
-        Wallet.Add(m.reward_number);
+        BoosterHelper.RecordBoosterCoins(m.reward_number, 1, false);
         unshownCoins += m.reward_number;
     }
 
@@ -125,9 +125,31 @@ public sealed class MissionScene : BaseScene
                 done.LocalScale = Vector3.Zero;
             }).Append(done.ScaleTo(1.8f, 0.2f)).Append(done.ScaleTo(1.2f, 0.2f)).SetTarget(Transform).SetUnscaled(true);
         }
-        unshownCoins -= m.reward_number;
-        UpdateCounter();
-        MyAudioHelper.PlaySound("coin_shengcheng");
+        var counter = Transform.Find("main_canvas/root/booster_coins/icon");
+        var from = award?.Find("icon")?.Position ?? Transform.Position;
+        void Landed()
+        {
+            unshownCoins -= m.reward_number;
+            UpdateCounter();
+            BoosterHelper.BoosterInvoke(Coins);
+        }
+        if (counter is null)
+        {
+            Landed();
+            return;
+        }
+        StartRoutine(PassLevelHelper.BoosterRunning(this, from, counter, Landed, "reward_fly_booster_coins_ui"));
+    }
+
+    /// <summary>Coins paid but not yet shown when the screen goes still reach the counters.</summary>
+    protected override void OnDestroy()
+    {
+        if (unshownCoins > 0)
+        {
+            unshownCoins = 0;
+            BoosterHelper.BoosterInvoke(Coins);
+        }
+        base.OnDestroy();
     }
 
     private void Close()

@@ -1,3 +1,4 @@
+using Orvendel.Game.Services;
 using Orvendel.Engine.Drawing;
 using Orvendel.Engine.Routines;
 using Orvendel.Engine.UI;
@@ -41,7 +42,7 @@ public sealed partial class MessageThemeScene : BaseScene
     /// <summary>The event's own picture, from its bundle; the template's picture stays until the bundle is there.</summary>
     public IEnumerator<Wait> MessageActivityRunning(MonthlyActivityConfig builder_monthly_config)
     {
-        yield return Wait.For(MonthlyBundles.Load(builder_monthly_config.thumbnailBundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundleWithAzure(builder_monthly_config.thumbnailBundle));
         if (Transform.Find(EventRoot + "image_thumbnail")?.GameObject.GetComponent<Image>() is { } image
             && LoaderHelper.GetAsset<Sprite>(builder_monthly_config.thumbnailBundle, EventThumbnail) is { } picture)
         {
@@ -52,5 +53,5 @@ public sealed partial class MessageThemeScene : BaseScene
 
     private void EventText(string path, string value) => Transform.Find(EventRoot + path).FindType<Text>(t => t.Value = value);
 
-    private void EventButton(string path, Action action) => Transform.OnClick(EventRoot + path, action);
+    private void EventButton(string path, Action action) => Transform.Wire(EventRoot + path, action);
 }

@@ -1,3 +1,4 @@
+using Orvendel.Game.Services;
 using System.Globalization;
 using System.Numerics;
 using Orvendel.Engine.Content;
@@ -55,7 +56,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
             close_action?.Invoke();
             close_action = null;
         }
-        Transform.OnClick(Root + "/title_background/return_button", Close);
+        Transform.Wire(Root + "/title_background/return_button", Close);
         OnEscClick = Close;
         yield return Wait.Frame;
     }
@@ -97,7 +98,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
     private static IEnumerator<Wait> LoadMedal(Transform item, string bundle, int number)
     {
         item.Find("loading")?.GameObject.SetActive(true);
-        yield return Wait.For(MonthlyBundles.Load(bundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundleWithAzure(bundle));
         item.Find("loading")?.GameObject.SetActive(false);
         var holder = item.Find("xunzhang");
         var medal = holder is null ? null : LoaderHelper.GetAsset<Template>(bundle, $"xunzhang_{number}" + LoaderHelper.TemplateExtension)?.Instantiate(holder);

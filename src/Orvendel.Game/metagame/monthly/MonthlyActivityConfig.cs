@@ -1,3 +1,4 @@
+using Orvendel.Game.Services;
 namespace Orvendel.Game.Metagame;
 
 /// <summary>One row of the event table: a time-limited event with its bundles and its medal set.</summary>
@@ -18,9 +19,9 @@ public sealed class MonthlyActivityConfig
     public string ActivityKey => activity_id + "_" + xunzhang_id;
 
     /// <summary>Both bundles are on the device, shipped or downloaded.</summary>
-    public bool AssetBundleExists() => MonthlyBundles.IsAtLocal(thumbnailBundle) && MonthlyBundles.IsAtLocal(rewardBundle);
+    public bool AssetBundleExists() => AssetbundleHelper.IsAssetbundleAtLocal(thumbnailBundle) && AssetbundleHelper.IsAssetbundleAtLocal(rewardBundle);
 
-    public bool AssetBundleExistsInMemory() => MonthlyBundles.IsInMemory(thumbnailBundle) && MonthlyBundles.IsInMemory(rewardBundle);
+    public bool AssetBundleExistsInMemory() => AssetbundleHelper.IsAssetBundleInMemory(thumbnailBundle) && AssetbundleHelper.IsAssetBundleInMemory(rewardBundle);
 
     /// <summary>Running now: strictly after its start and before its end.</summary>
     public bool IsRunning(DateTime now) => start_date < now && now < limit_date;

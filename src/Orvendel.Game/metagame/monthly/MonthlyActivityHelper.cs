@@ -46,8 +46,8 @@ public static class MonthlyActivityHelper
     public static IEnumerator<Wait> StartInitialized()
     {
         var s = S;
-        yield return Wait.For(MonthlyBundles.Load(EventBundle));
-        yield return Wait.For(MonthlyBundles.Load(ConfigBundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundle(EventBundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundle(ConfigBundle));
         LocalizationHelper.Clear("special_regions");
         LocalizationHelper.Get("special_regions");
         s.monthly_configs = [];
@@ -66,10 +66,10 @@ public static class MonthlyActivityHelper
         }
         if (s.builder_monthly_config is { } previous && previous.thumbnailBundle != current.thumbnailBundle)
         {
-            MonthlyBundles.Unload(previous.thumbnailBundle);
+            AssetbundleHelper.UnloadAssetBundles([previous.thumbnailBundle], false);
         }
-        yield return Wait.For(MonthlyBundles.Load(current.thumbnailBundle));
-        yield return Wait.For(MonthlyBundles.Load(current.rewardBundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundle(current.thumbnailBundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundle(current.rewardBundle));
         LocalizationHelper.Clear("activity_regions");
         LocalizationHelper.Get("activity_regions");
         var levels = LoaderHelper.GetAsset<TextAsset>(current.thumbnailBundle, MonthlyActivityTables.LevelTable);
@@ -109,7 +109,7 @@ public static class MonthlyActivityHelper
                 names.Add(row.rewardBundle);
             }
         }
-        foreach (var missing in names.Where(n => !MonthlyBundles.IsAtLocal(n)))
+        foreach (var missing in names.Where(n => !AssetbundleHelper.IsAssetbundleAtLocal(n)))
         {
             log.Warning($"monthly event: {missing} is neither shipped nor downloaded");
         }
@@ -137,8 +137,7 @@ public static class MonthlyActivityHelper
     {
         try
         {
-            yield return Wait.For(StartInitialized());
-            yield return Wait.For(DownloadAssetbundles());
+            yield return Wait.For(NetworkActivityHelper.MonthlyActivityNetworkActivity());
         }
         finally
         {
@@ -186,10 +185,7 @@ public static class MonthlyActivityHelper
         {
             MonthlyActivityStartScene(next);
         }
-        if (MySceneManager.GetDefault().GetScenes().FirstOrDefault(sc => sc.Transform.Find(MyDailyHelper.BoardPath) is not null) is { } play)
-        {
-            UpdateMonthlyButton(play);
-        }
+        UpdateMonthlyButton(MySceneManager.GetDefault().GetScenes().OfType<PlayScene>().FirstOrDefault());
         return false;
     }
 
@@ -227,7 +223,7 @@ public static class MonthlyActivityHelper
         var button = template.Instantiate(holder);
         var label = button.GetComponentInChildren<Text>();
         label.UpdateRemainLabel(current.limit_date, span => span.ToShortString(), () => EngineObject.Destroy(button));
-        button.Transform.OnClick(null, () => JoinActivityScene(null, false, false));
+        holder.Wire(button.Name, () => JoinActivityScene(null, false, false));
     }
 
     /// <summary>The event's map.</summary>
@@ -248,11 +244,9 @@ public static class MonthlyActivityHelper
     /// </summary>
     public static void PlayActivitySoltaireLevel(bool flag, bool complete)
     {
-        var board = MyDailyHelper.RunningBoard();
-        if (!flag && !complete && board is not null && !board.solitaire_completed && board.solitaire_start is { activities: true }
-            && GameData.Get().game_type == GameType.Monthly_Game)
+        if (!flag && !complete && GameFlow.RunningGame(GameType.Monthly_Game)?.solitaire_start is { activities: true })
         {
-            MetaScreens.ContinueRunningGame();
+            GameFlow.ContinueRunning();
             return;
         }
         var levels = S.random_levels;
@@ -261,15 +255,77 @@ public static class MonthlyActivityHelper
         {
             return;
         }
-        var start = new SolitaireStart([.. levels[index]]) { activities = true, play_level = index + 1 };
+        var start = new SolitaireStart([.. levels[index]]) { activities = true };
         start.RecordWithReplayStart();
         MissionHelper.LevelCreate();
+        StatisticsHelper.NewGame(start);
         PlayActivitySoltaireLevel(start);
     }
 
     /// <summary>Puts an event deal on the play screen.</summary>
     public static void PlayActivitySoltaireLevel(SolitaireStart start) =>
-        GameEngine.Current.Log.Warning($"the event level {start.play_level} waits for the play screen");
+        GameFlow.Play(GameType.Monthly_Game, start, GameFlow.StartCall(start),
+            () =>
+            {
+                MissionHelper.LevelCreate();
+                StatisticsHelper.NewGame(start);
+                PlayActivitySoltaireLevel(start.ReplayStart());
+            },
+            (_, result) => End(result, start));
+
+    /// <summary>After an event game the map comes back: after a win it plays the new level out, after a loss it deals anew.</summary>
+    private static void End(SolitaireResult result, SolitaireStart start)
+    {
+        void NewDeal() => MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null);
+        if (!result.level_completed)
+        {
+            MyAdHelper.ShowInterstitialAdWithLoading(() => JoinActivityScene(NewDeal, true, false));
+            return;
+        }
+        GameData.Get().play_activity_index++;
+        GameFlow.RecordWin(start, result);
+        MyAdHelper.ShowInterstitialAdWithLoading(() =>
+        {
+            MyStackHelper.ClearStack();
+            MyStackHelper.AppendStack(GameFlow.WinScreenStep(result, () => Program.Get().StartRoutine(NetworkActivityHelper.NetworkActivityOnce())));
+            DailyStreakHelper.OpenDailyStreak();
+            MyStackHelper.AppendStack(MyRateHelper.RateApplication);
+            MyStackHelper.AppendStack(FastModeTip);
+            MyStackHelper.AppendStack(() => JoinActivityScene(NewDeal, false, true) is not null);
+            MyStackHelper.UpdateStack();
+        });
+    }
+
+    /// <summary>The event's fast-mode tip reads no remote switch, unlike the random deals'.</summary>
+    private static bool FastModeTip() =>
+        !GameData.Get().fast_mode_setting && StatisticsHelper.PlayWinNumber() <= 1
+        && MySceneManager.GetDefault().Popup<FastModeScene>("fast_mode_scene", SceneEffects.DownFadeInEffect, null, null, GameFlow.Dim) is not null;
+
+    /// <summary>Join play: a saved event game of the event still open is put back; otherwise a random deal is dealt.</summary>
+    public static void PlaySolitaireWithRecover()
+    {
+        var now = MySystemHelper.Now;
+        var current = S.builder_monthly_config;
+        var saved = GameData.Get().string_play_data;
+        if (current is not null && current.start_date <= now && now <= current.limit_date && !string.IsNullOrEmpty(saved)
+            && SolitaireStart.ReadSaved(saved, GameEngine.Current.Log.Warning) is { } start)
+        {
+            PlayActivitySoltaireLevel(start);
+            return;
+        }
+        MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null);
+    }
+
+    /// <summary>The medal album from the settings screen.</summary>
+    public const string MedalsTemplate = "monthly_activity_xunzhang_scene";
+
+    public static void StartMonthlyActivityBadgeScene(Quillmoor.ScenesManager.BaseScene album, Action? close_action)
+    {
+        if (album is MonthlyActivityBadgeScene badges)
+        {
+            badges.StartRoutine(badges.MonthlyActivityBadgeSceneRunning(close_action));
+        }
+    }
 
     /// <summary>A saved event game whose event is gone, or not the current one, becomes a random-deal game.</summary>
     public static void LevelClear()

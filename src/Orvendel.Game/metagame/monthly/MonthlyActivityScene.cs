@@ -124,7 +124,7 @@ public sealed class MonthlyActivityScene : BaseScene
         StockCounter(true);
         MySceneManager.GetDefault().Close(this, SceneEffects.ColorFadeOutEffect, null, null);
         SystemInfoHelper.RevertBackground();
-        MyDailyHelper.ShowTable(true);
+        ThemeHelper.UpdatePlayBackgroundVisable(true);
         close_call?.Invoke();
         close_call = null;
     }
@@ -143,7 +143,7 @@ public sealed class MonthlyActivityScene : BaseScene
             MonthlyActivityHelper.PlayActivitySoltaireLevel(flag, complete);
         }
         SystemInfoHelper.RevertBackground();
-        MyDailyHelper.ShowTable(true);
+        ThemeHelper.UpdatePlayBackgroundVisable(true);
     }
 
     private IEnumerator<Wait> StartMonthlyActivityRunning()
@@ -186,7 +186,7 @@ public sealed class MonthlyActivityScene : BaseScene
         Focus(0);
         yield return Wait.Frame;
         SystemInfoHelper.UpdateBackground(1);
-        MyDailyHelper.ShowTable(false);
+        ThemeHelper.UpdatePlayBackgroundVisable(false);
         SystemInfoHelper.RevertBackground(this);
         Lines(true);
         yield return Wait.Seconds(0.5f);
@@ -517,12 +517,12 @@ public sealed class MonthlyActivityScene : BaseScene
         album?.StartRoutine(album.MonthlyActivityBadgeSceneRunning(() =>
         {
             SystemInfoHelper.UpdateBackground(1);
-            MyDailyHelper.ShowTable(false);
+            ThemeHelper.UpdatePlayBackgroundVisable(false);
             BackgroundHelper.Get().UpdateBackgroundColor(new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0.8f));
             Lines(true);
         }));
         SystemInfoHelper.UpdateBackground(1);
-        MyDailyHelper.ShowTable(false);
+        ThemeHelper.UpdatePlayBackgroundVisable(false);
         BackgroundHelper.Get().DisableBackground();
     }
 
@@ -534,5 +534,5 @@ public sealed class MonthlyActivityScene : BaseScene
         GameEngine.Current.Log.Warning("the event is not open; a random deal is offered");
     }
 
-    private void Wire(string path, Action action) => Transform.OnClick(path, action);
+    private void Wire(string path, Action action) => Transform.Wire(path, action);
 }

@@ -1,3 +1,4 @@
+using Orvendel.Game.Services;
 using Orvendel.Engine.UI;
 using Quillmoor.Extensions;
 using Quillmoor.ScenesManager;
@@ -24,20 +25,16 @@ public sealed class FreezeVideoScene : BaseScene
         OnEscClick = () => Finish(false);
     }
 
-    private void Wire(string path, Action action) => Transform.OnClick(path, action);
+    private void Wire(string path, Action action) => Transform.Wire(path, action);
 
-    /// <summary>
-    /// A video that is watched to its end earns the freeze; one that is not leaves the offer open. No video service
-    /// runs in this build, so the watch is complete at once.
-    /// </summary>
-    private void Watch()
+    /// <summary>A video that is watched to its end earns the freeze; one that is not leaves the offer open.</summary>
+    private void Watch() => MyAdHelper.ShowRewardVideoWithLoading(completed =>
     {
-        const bool completed = true;
-        if (completed)
+        if (completed && !IsDestroyed)
         {
             Finish(true);
         }
-    }
+    }, null);
 
     private void Finish(bool earned)
     {

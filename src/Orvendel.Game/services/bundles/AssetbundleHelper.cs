@@ -98,6 +98,12 @@ public static class AssetbundleHelper
     }
 
     /// <summary>Waits, looking every few seconds, until the bundle is on the device, then loads it; it downloads nothing.</summary>
+    /// <summary>The update check and downloads; nothing is offered for download yet.</summary>
+    public static IEnumerator<Wait> DownloadAssetbundles()
+    {
+        yield break;
+    }
+
     public static IEnumerator<Wait> LoadingBundleWithAzure(string name)
     {
         while (!IsAssetbundleAtLocal(name))

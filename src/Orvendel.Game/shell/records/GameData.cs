@@ -1,14 +1,18 @@
 using System.Text;
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
 using Orvendel.Game.Metagame;
+using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Shell;
 
 /// <summary>
 /// The player record: settings, counters, the game in progress and the meta-game's state. One per run, read from the
-/// stored preferences on first use and written back only at pause, quit and debug import; every part of the game
-/// reads and changes it in memory. Stored as the JSON of its public fields in declaration order, Base64 of UTF-8.
+/// stored preferences on first use; every part of the game reads and changes it in memory. It is written back at
+/// pause, quit and debug import, and within seconds of any change while the game runs. Stored as the JSON of its
+/// public fields in declaration order, Base64 of UTF-8.
 /// </summary>
 public sealed class GameData
 {
@@ -63,49 +67,53 @@ public sealed class GameData
     public bool streak_level_start;
     public List<MissionConfig>? play_missions;
 
+    /// <summary>Seconds of real time between two looks for changes: a change reaches storage within twice this.</summary>
+    public const float KeepSeconds = 2;
+
     private sealed class RunRecord
     {
         public readonly object Gate = new();
         public GameData? Record;
         public readonly List<Action> Writers = [];
+        public string? Written;
+        public string? GameText;
+        public GameType GameTextType;
     }
+
+    private static RunRecord Run => RunState.Of<RunRecord>();
 
     /// <summary>
     /// Adds a writer that brings its part of the record up to date before the record is written to storage, so that
     /// what reaches storage is never older than the game on the table.
     /// </summary>
-    public static void AddFlushWriter(Action writer) => Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Writers.Add(writer);
+    public static void AddFlushWriter(Action writer) => Run.Writers.Add(writer);
 
-    public static void RemoveFlushWriter(Action writer) => Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Writers.Remove(writer);
+    public static void RemoveFlushWriter(Action writer) => Run.Writers.Remove(writer);
 
     /// <summary>The record of this run, read from the stored preferences on first use.</summary>
     public static GameData Get()
     {
-        var run = Orvendel.Engine.Scenes.RunState.Of<RunRecord>();
+        var run = Run;
         if (run.Record is { } record)
         {
             return record;
         }
         lock (run.Gate)
         {
-            run.Record = LoadString(ReadStored());
+            run.Record = ReadStored(out run.Written);
         }
         return run.Record;
     }
 
     /// <summary>A new-player record for empty text; otherwise the stored JSON, or a new player when it is not one.</summary>
-    public static GameData LoadString(string? content)
-    {
-        if (string.IsNullOrEmpty(content))
-        {
-            return NewPlayer();
-        }
-        return JsonRecord.FromJson<GameData>(content) ?? NewPlayer();
-    }
+    public static GameData LoadString(string? content) => Decode(content) ?? NewPlayer();
+
+    private static GameData? Decode(string? content) =>
+        string.IsNullOrEmpty(content) ? NewPlayer() : JsonRecord.FromJson<GameData>(content);
 
     private static GameData NewPlayer() => new()
     {
-        play_install_ticks = GameEngine.HasCurrent ? GameEngine.Current.Host.LocalNow().Ticks : DateTime.Now.Ticks,
+        play_install_ticks = MySystemHelper.Now.Ticks,
         auto_hint_setting = true,
         right_hand_mode_setting = true,
         play_daily_row = 1,
@@ -116,24 +124,119 @@ public sealed class GameData
         mission_new_player = true,
     };
 
-    /// <summary>Writes the whole record under the preference key.</summary>
+    /// <summary>Writes the whole record under the preference key; the file follows on another thread.</summary>
     public void FlushData()
     {
-        foreach (var writer in Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Writers.ToArray())
+        var run = Run;
+        foreach (var writer in run.Writers.ToArray())
         {
             writer();
         }
-        var json = JsonRecord.ToJson(this);
-        GameEngine.Current.Preferences.SetString(PreferenceKey, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
+        var json = ToStoredJson(run);
+        run.Written = json;
+        var prefs = GameEngine.Current.Preferences;
+        prefs.SetString(PreferenceKey, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
+        prefs.SaveInBackground();
+    }
+
+    /// <summary>
+    /// The record's JSON as it is stored. The stored flow is the one of the stored game: a flow names its type before
+    /// its deal reaches the record, and a record written in between must not restore one flow's game in another.
+    /// </summary>
+    private string ToStoredJson(RunRecord run)
+    {
+        var inMemory = game_type;
+        game_type = GameTypeOfSavedGame(run);
+        try
+        {
+            return JsonRecord.ToJson(this);
+        }
+        finally
+        {
+            game_type = inMemory;
+        }
+    }
+
+    private GameType GameTypeOfSavedGame(RunRecord run)
+    {
+        var text = string_play_data;
+        if (string.IsNullOrEmpty(text))
+        {
+            return GameType.None;
+        }
+        if (!ReferenceEquals(text, run.GameText))
+        {
+            run.GameText = text;
+            run.GameTextType = Flags(text) switch
+            {
+                null => GameType.None,
+                (true, _) => GameType.Daily_Challenges,
+                (_, true) => GameType.Monthly_Game,
+                _ => GameType.Random_Game,
+            };
+        }
+        return run.GameTextType;
+    }
+
+    private static (bool Daily, bool Monthly)? Flags(string text)
+    {
+        try
+        {
+            if (System.Text.Json.Nodes.JsonNode.Parse(text) is not System.Text.Json.Nodes.JsonObject o)
+            {
+                return null;
+            }
+            static bool Flag(System.Text.Json.Nodes.JsonObject o, string key) =>
+                o[key] is System.Text.Json.Nodes.JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.True;
+            return (Flag(o, "daily_challenges"), Flag(o, "activities"));
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the record when it changed since it was last written: a cheap look every <see cref="KeepSeconds"/>
+    /// of real time, for a window that stays open for days. Runs on the application object.
+    /// </summary>
+    public static IEnumerator<Wait> KeepWritten()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(KeepSeconds);
+            FlushWhenChanged();
+        }
+    }
+
+    /// <summary>Writes the record when its stored form differs from what was last written; true when it wrote.</summary>
+    public static bool FlushWhenChanged()
+    {
+        var run = Run;
+        if (run.Record is not { } record)
+        {
+            return false;
+        }
+        foreach (var writer in run.Writers.ToArray())
+        {
+            writer();
+        }
+        if (record.ToStoredJson(run) == run.Written)
+        {
+            return false;
+        }
+        record.FlushData();
+        return true;
     }
 
     /// <summary>Makes the given record the run's record and writes it at once.</summary>
     public static void LoadGameData(GameData server_data)
     {
-        Orvendel.Engine.Scenes.RunState.Of<RunRecord>().Record = server_data;
+        Run.Record = server_data;
         server_data.FlushData();
     }
 
+    /// <summary>The persistent player id, made once as a new GUID.</summary>
     public string GetPlayerId()
     {
         if (string.IsNullOrEmpty(player_id))
@@ -143,16 +246,44 @@ public sealed class GameData
         return player_id;
     }
 
-    private static string ReadStored()
+    /// <summary>
+    /// The stored record. One that cannot be decoded starts a new player, but its text is first kept in a file of its
+    /// own in the data folder, so that nothing of the player is lost for good.
+    /// </summary>
+    private static GameData ReadStored(out string? written)
     {
-        var stored = GameEngine.Current.Preferences.GetString(PreferenceKey);
+        var engine = GameEngine.Current;
+        var stored = engine.Preferences.GetString(PreferenceKey);
+        string? text;
         try
         {
-            return Encoding.UTF8.GetString(Convert.FromBase64String(stored));
+            text = Encoding.UTF8.GetString(Convert.FromBase64String(stored));
         }
         catch (FormatException)
         {
-            return "";
+            text = null;
+        }
+        if (text is not null && Decode(text) is { } record)
+        {
+            written = stored.Length == 0 ? null : text;
+            return record;
+        }
+        KeepUnreadable(engine, stored);
+        written = null;
+        return NewPlayer();
+    }
+
+    private static void KeepUnreadable(GameEngine engine, string stored)
+    {
+        var name = $"{PreferenceKey}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}.txt";
+        try
+        {
+            AtomicFile.WriteText(Path.Combine(engine.Host.DataFolder, name), stored);
+            engine.Log.Warning($"player record: the stored record cannot be read; kept as {name}, starting a new player");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"player record: the stored record cannot be read nor kept ({e.Message}); starting a new player");
         }
     }
 }

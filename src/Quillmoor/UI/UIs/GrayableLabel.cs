@@ -28,7 +28,12 @@ public abstract class GrayableLabel : Behaviour
         {
             NormalColor = Label.Color;
         }
-        ShowEffects(false);
+        OnFound();
+    }
+
+    /// <summary>What else a label sets up when it first finds its text; nothing unless it says so.</summary>
+    protected virtual void OnFound()
+    {
     }
 
     public void SetGray(bool gray)

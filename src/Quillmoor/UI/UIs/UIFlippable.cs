@@ -3,8 +3,10 @@ using Orvendel.Engine.UI;
 
 namespace Quillmoor.UI.UIs;
 
-/// <summary>Draws its object's graphic mirrored about the centre of its rectangle.</summary>
-[RequireComponent(typeof(Image))]
+/// <summary>
+/// Draws its object's graphic, whichever it is, mirrored about the centre of its rectangle; an object without one
+/// gets an image.
+/// </summary>
 public sealed class UIFlippable : Behaviour
 {
     public bool _horizontal;
@@ -31,7 +33,14 @@ public sealed class UIFlippable : Behaviour
         }
     }
 
-    protected override void Awake() => Apply();
+    protected override void Awake()
+    {
+        if (GetComponent<Graphic>() is null)
+        {
+            GameObject.AddComponent<Image>();
+        }
+        Apply();
+    }
 
     private void Apply()
     {

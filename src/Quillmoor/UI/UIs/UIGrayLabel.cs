@@ -24,6 +24,9 @@ public sealed class UIGrayLabel : GrayableLabel
 
     protected override Color GrayColor => gray_color;
 
+    /// <summary>It starts in its normal look: the gray-only effects off, the normal ones on.</summary>
+    protected override void OnFound() => ShowEffects(false);
+
     protected override void ShowEffects(bool gray)
     {
         foreach (var s in GrayShadows)

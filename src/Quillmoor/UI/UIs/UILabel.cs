@@ -3,7 +3,10 @@ using Orvendel.Engine.UI;
 
 namespace Quillmoor.UI.UIs;
 
-/// <summary>A label that grays out: mid-gray and without its outline and shadow.</summary>
+/// <summary>
+/// A label that grays out: mid-gray and without its outline and shadow. Until it is first grayed, its effects stay as
+/// the template set them.
+/// </summary>
 public sealed class UILabel : GrayableLabel
 {
     public Color font_default_color;

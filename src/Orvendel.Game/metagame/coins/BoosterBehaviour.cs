@@ -1,0 +1,9 @@
+using Quillmoor.Helpers;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>A component that shows one key of the inventory.</summary>
+public class BoosterBehaviour : DelayBehaviour
+{
+    public string booster = BoosterHelper.booster_coins;
+}

@@ -1,0 +1,75 @@
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.UI;
+using Quillmoor.Extensions;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>A counter that follows one key: it counts up when the count grows and jumps down when it falls.</summary>
+public sealed class DynamicBoosterNumberUI : BoosterBehaviour
+{
+    /// <summary>Seconds a rise takes to count up.</summary>
+    public const float CountSeconds = 0.5f;
+
+    /// <summary>At most this many steps to a rise.</summary>
+    public const int MaxSteps = 100;
+
+    public Text? number_label;
+
+    public int booster_number;
+
+    protected override void Awake()
+    {
+        number_label ??= GetComponentInChildren<Text>();
+        BoosterHelper.AddBoosterListener(booster, InstanceId, OnChanged);
+        booster_number = BoosterHelper.GetBoosterNumber(booster);
+        Show();
+    }
+
+    protected override void OnDestroy() => BoosterHelper.RemoveBoosterListener(InstanceId);
+
+    private void OnChanged()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        if (GameObject.ActiveInHierarchy)
+        {
+            StopAllRoutines();
+            StartRoutine(UpdateBoosterNumber(0, CountSeconds));
+            return;
+        }
+        booster_number = BoosterHelper.GetBoosterNumber(booster);
+        Show();
+    }
+
+    /// <summary>Counts up to the current count in at most a hundred steps; a fall is shown at once.</summary>
+    public IEnumerator<Wait> UpdateBoosterNumber(float delay, float duration)
+    {
+        var target = BoosterHelper.GetBoosterNumber(booster);
+        if (booster_number >= target)
+        {
+            booster_number = target;
+            Show();
+            yield break;
+        }
+        yield return Wait.Seconds(delay);
+        var diff = target - booster_number;
+        var step = diff / MaxSteps + 1;
+        var wait = duration / (diff / step);
+        while (booster_number < target)
+        {
+            yield return Wait.Seconds(wait);
+            booster_number = Math.Min(target, booster_number + step);
+            Show();
+        }
+    }
+
+    private void Show()
+    {
+        if (number_label is not null)
+        {
+            number_label.Value = booster_number.ToLongString();
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using Orvendel.Engine;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.UI;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>
+/// The photo tile at the head of the table and card-back grids: it asks the host for one picture and makes it the
+/// player's table or card back. Nothing changes unless the picture is read, decoded and every file is written; a
+/// failure leaves the previous photo and selection and the tile ready for another try.
+/// </summary>
+public sealed class CameraModelUI : Behaviour
+{
+    public const string Template = "theme_camera_model";
+
+    /// <summary>The text shown when the computer has no file dialog to pick a picture with.</summary>
+    public const string NoPickerKey = "theme_no_picker";
+
+    private Button? button;
+    private ThemeKind kind;
+    private List<PlayBackgroundConfig>? tables;
+    private List<PokerBackgroundConfig>? backs;
+    private List<BaseThemeUI> uis = [];
+
+    public void StartPlayBackgroundCameraModel(List<PlayBackgroundConfig> theme_configs, List<BaseThemeUI> theme_uis)
+    {
+        kind = ThemeKind.PlayBackground;
+        tables = theme_configs;
+        Bind(theme_uis);
+    }
+
+    public void StartPokerBackgroundCameraModel(List<PokerBackgroundConfig> theme_configs, List<BaseThemeUI> theme_uis)
+    {
+        kind = ThemeKind.PokerBackground;
+        backs = theme_configs;
+        Bind(theme_uis);
+    }
+
+    private void Bind(List<BaseThemeUI> theme_uis)
+    {
+        uis = theme_uis;
+        button = GetComponent<Button>();
+        button?.OnClick.RemoveAllListeners();
+        button?.OnClick.AddListener(Pick);
+    }
+
+    private void Pick()
+    {
+        MyAudioHelper.PlaySound("button");
+        var engine = GameEngine.Current;
+        engine.Host.PickImage((path, error) => engine.Post(() =>
+        {
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            if (error is not null)
+            {
+                engine.Log.Warning($"no picture could be picked: {error}");
+                TellNoPicker();
+                return;
+            }
+
+            StartRoutine(kind == ThemeKind.PlayBackground ? PlayBackgroundPhoto(path) : PokerBackgroundPhoto(path));
+        }));
+    }
+
+    private void TellNoPicker()
+    {
+        var text = Quillmoor.Localization.LocalizationHelper.Get().GetString(NoPickerKey, "");
+        if (text.Length == 0)
+        {
+            text = "This computer has no file dialog to choose a picture with.";
+        }
+
+        text.showAsToast(2.5f, Transform.Position, "theme_toast");
+    }
+
+    /// <summary>Table photo: the picked file kept as it is, a framed thumbnail, then selection and apply.</summary>
+    public IEnumerator<Wait> PlayBackgroundPhoto(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        {
+            yield break;
+        }
+
+        var entry = ThemeHelper.GetPlayBackgroundCameraConfig();
+        SetInteractable(false);
+        try
+        {
+            var bytes = ThemeBundles.ReadBytes(path);
+            yield return Wait.Frame;
+            using var picture = PhotoImage.Decode(bytes, PhotoImage.TableLongSide);
+            if (bytes is null || picture is null)
+            {
+                GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
+                yield break;
+            }
+
+            var thumbnail = PhotoComposer.Compose(picture, PhotoComposer.PlayBackgroundMask, PhotoComposer.PlayBackgroundFrame);
+            if (thumbnail is null || !PhotoFiles.Replace((ThemeHelper.UploadPlayBackground, bytes), (ThemeHelper.UploadPlayBackgroundThumbnail, thumbnail)))
+            {
+                yield break;
+            }
+
+            yield return Wait.Frame;
+            var tile = uis.OfType<PlayBackgroundUI>().FirstOrDefault(t => !t.IsDestroyed && t.IsCameraModel());
+            if (tile is null)
+            {
+                tile = NewTile<PlayBackgroundUI>("theme_play_background_item");
+                if (tile is not null)
+                {
+                    tile.StartPlayBackgroundUI(entry);
+                    tables?.Insert(0, entry);
+                }
+            }
+            else
+            {
+                tile.StopAllRoutines();
+                tile.StartPlayBackgroundUI(entry);
+            }
+
+            ThemeSelection.Select(ThemeKind.PlayBackground, ThemeHelper.CameraIdentifier);
+            RefreshAll();
+            ThemeHelper.UpdateThemePlayBackground();
+        }
+        finally
+        {
+            SetInteractable(true);
+        }
+    }
+
+    /// <summary>Card-back photo: only the framed back is kept, then selection and apply.</summary>
+    public IEnumerator<Wait> PokerBackgroundPhoto(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        {
+            yield break;
+        }
+
+        var entry = ThemeHelper.GetPokerBackgroundCamera();
+        SetInteractable(false);
+        try
+        {
+            var bytes = ThemeBundles.ReadBytes(path);
+            yield return Wait.Frame;
+            using var picture = PhotoImage.Decode(bytes, PhotoComposer.PokerLongSide);
+            bytes = null;
+            if (picture is null)
+            {
+                GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
+                yield break;
+            }
+
+            var back = PhotoComposer.Compose(picture, PhotoComposer.PokerMask, PhotoComposer.PokerFrame);
+            if (back is null || !PhotoFiles.Replace((ThemeHelper.UploadPokerBackground, back)))
+            {
+                yield break;
+            }
+
+            var tile = uis.OfType<PokerBackgroundUI>().FirstOrDefault(t => !t.IsDestroyed && t.IsCameraModel());
+            if (tile is null)
+            {
+                tile = NewTile<PokerBackgroundUI>("theme_poker_background_item");
+                if (tile is not null)
+                {
+                    tile.StartPokerBackgroundUI(entry);
+                    backs?.Insert(0, entry);
+                }
+            }
+            else
+            {
+                tile.StopAllRoutines();
+                tile.StartPokerBackgroundUI(entry);
+            }
+
+            ThemeSelection.Select(ThemeKind.PokerBackground, ThemeHelper.CameraIdentifier);
+            RefreshAll();
+            ThemeHelper.UpdateThemePokerBackground();
+        }
+        finally
+        {
+            SetInteractable(true);
+        }
+    }
+
+    /// <summary>A tile for the stored photo, right after this one.</summary>
+    private T? NewTile<T>(string template) where T : BaseThemeUI
+    {
+        if (Transform.Parent is not { } parent)
+        {
+            return null;
+        }
+
+        var tile = ThemeBaseView.Make<T>(template, parent);
+        if (tile is null)
+        {
+            return null;
+        }
+
+        ThemeBaseView.Grow(tile.Transform, fade: false);
+        tile.Transform.SetSiblingIndex(Transform.GetSiblingIndex() + 1);
+        uis.Add(tile);
+        tile.theme_uis = uis;
+        return tile;
+    }
+
+    private void RefreshAll()
+    {
+        foreach (var tile in uis.Where(t => !t.IsDestroyed))
+        {
+            tile.RefreshTile();
+        }
+    }
+
+    private void SetInteractable(bool on)
+    {
+        if (button is not null && !button.IsDestroyed)
+        {
+            button.Interactable = on;
+        }
+    }
+}

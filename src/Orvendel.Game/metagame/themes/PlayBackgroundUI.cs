@@ -1,0 +1,57 @@
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Routines;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>A table tile: the table's thumbnail, or the stored photo's; a selection refreshes the other tiles' marks.</summary>
+public sealed class PlayBackgroundUI : BaseThemeUI
+{
+    /// <summary>The photo thumbnail is drawn this size, in pixels along its longer side.</summary>
+    public const int ThumbnailLongSide = 800;
+
+    public PlayBackgroundConfig theme_config = new();
+
+    public override ThemeKind Kind => ThemeKind.PlayBackground;
+
+    public override string Identifier => theme_config.identifier;
+
+    public override int Price => theme_config.cost_number;
+
+    protected override bool BreatheOnSelect => true;
+
+    public override bool IsCameraModel() => string.IsNullOrEmpty(theme_config.asset_bundle);
+
+    public void StartPlayBackgroundUI(PlayBackgroundConfig config)
+    {
+        theme_config = config;
+        StartRoutine(UpdatePlayBackgroundUI());
+    }
+
+    public void StartPlayBackgroundUIs(List<BaseThemeUI> uis) => theme_uis = uis;
+
+    public IEnumerator<Wait> UpdatePlayBackgroundUI() => DrawTile();
+
+    public IEnumerator<Wait> UpdatePlayBackgroundThumbnailUI(Action<Sprite?> done) => LoadThumbnail(done);
+
+    public void RefreshPlayBackgroundUI() => RefreshTile();
+
+    protected override IEnumerator<Wait> LoadThumbnail(Action<Sprite?> done)
+    {
+        if (string.IsNullOrEmpty(theme_config.asset_bundle_thumbnail))
+        {
+            var bytes = ThemeBundles.ReadBytes(ThemeBundles.DataPath(theme_config.asset_path_thumbnail));
+            done(Own(PhotoImage.ToSprite(bytes, ThumbnailLongSide, theme_config.asset_path_thumbnail)));
+            return Enumerable.Empty<Wait>().GetEnumerator();
+        }
+
+        return FromBundle(theme_config.asset_path_thumbnail, theme_config.asset_bundle_thumbnail, done);
+    }
+
+    protected override void RedrawSiblings(bool bought)
+    {
+        foreach (var tile in theme_uis.Where(t => !t.IsDestroyed))
+        {
+            tile.RefreshTile();
+        }
+    }
+}

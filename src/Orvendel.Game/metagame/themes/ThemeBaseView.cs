@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orvendel.Engine;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>
+/// One tab's grid, the same for the three kinds: it clears its content, puts the photo tile first where the kind
+/// has one, then one tile per released item, each growing and fading in a sixtieth of a second after the last.
+/// </summary>
+public abstract class ThemeBaseView : Behaviour
+{
+    public const float TileStep = 0.01667f;
+
+    protected abstract ThemeKind Kind { get; }
+
+    protected abstract string TileTemplate { get; }
+
+    /// <summary>Whether a loaded bundle has this name.</summary>
+    public static bool AssetbundleIsReady(string asset_bundle) =>
+        GameEngine.Current.Assets.Loaded.Any(b => FileHelper.IsSameFile(b.Name, asset_bundle));
+
+    public Transform? Content => Transform.Find("viewport/content");
+
+    /// <summary>Draws the grid; tiles appear all at once when animate is false.</summary>
+    protected IEnumerator<Wait> DrawGrid<TConfig>(IList<TConfig> configs, Func<TConfig, string> identifier,
+        Action<BaseThemeUI, TConfig> start, bool animate, Action<CameraModelUI, List<TConfig>, List<BaseThemeUI>>? camera)
+    {
+        ThemeHelper.DestoryPlayBackgroundBundles();
+        ThemeHelper.DestoryPokerFrontBundles();
+        ThemeHelper.DestoryPorkerBackgroundBundles();
+        var content = Content;
+        if (content is null)
+        {
+            yield break;
+        }
+
+        content.DestroyChild();
+        var uis = new List<BaseThemeUI>();
+        var list = configs as List<TConfig> ?? [.. configs];
+        if (camera is not null && Make<CameraModelUI>(CameraModelUI.Template, content) is { } photo)
+        {
+            camera(photo, list, uis);
+            Grow(photo.Transform, fade: false);
+            yield return Wait.Seconds(TileStep);
+        }
+
+        foreach (var config in list.ToList())
+        {
+            if (ThemeSelection.IsUnreleased(Kind, identifier(config)))
+            {
+                continue;
+            }
+
+            var tile = Make<BaseThemeUI>(TileTemplate, content);
+            if (tile is null)
+            {
+                yield break;
+            }
+
+            start(tile, config);
+            uis.Add(tile);
+            tile.theme_uis = uis;
+            if (animate)
+            {
+                Grow(tile.Transform, fade: true);
+                yield return Wait.Seconds(TileStep);
+            }
+        }
+    }
+
+    public static T? Make<T>(string template, Transform parent) where T : Component
+    {
+        var asset = LoaderHelper.GetAsset<Template>(template);
+        if (asset is null)
+        {
+            GameEngine.Current.Log.Error($"template {template} is missing");
+            return null;
+        }
+
+        return asset.Instantiate(parent).GetComponent<T>();
+    }
+
+    public static void Grow(Transform tile, bool fade)
+    {
+        tile.LocalScale = Vector3.Zero;
+        tile.ScaleTo(1, BaseThemeUI.GrowSeconds);
+        if (fade)
+        {
+            tile.DOGraphicFade(0, 1, BaseThemeUI.GrowSeconds);
+        }
+    }
+}

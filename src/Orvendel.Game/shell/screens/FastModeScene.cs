@@ -1,0 +1,40 @@
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.UI;
+using Quillmoor.Extensions;
+using Quillmoor.ScenesManager;
+using Quillmoor.UI.UIs;
+
+namespace Orvendel.Game.Shell;
+
+/// <summary>The fast-mode tip after an early win: a switch for fast mode, pointed out by the spotlight.</summary>
+public sealed class FastModeScene : BaseScene
+{
+    public const string Toggle = "main_canvas/root/fast_mode_setting";
+
+    /// <summary>Seconds before the spotlight comes, so that the dialog has settled.</summary>
+    public const float SpotlightDelay = 0.5f;
+
+    protected override void Start() => StartRoutine(Starting());
+
+    private IEnumerator<Wait> Starting()
+    {
+        TransformExtension.FindType(Transform, Toggle, out UIToggle? toggle);
+        TransformExtension.FindType(Transform, Toggle, out Button? button);
+        // The plain look is fast mode off.
+        toggle?.SetState(!GameData.Get().fast_mode_setting, isDefault =>
+        {
+            GameData.Get().fast_mode_setting = !isDefault;
+            MyAudioHelper.PlaySound("button");
+        });
+        this.Root().Wire("sure_button", () =>
+        {
+            TutorialHelper.DestoryBackgroundCanvas(this, TutorialHelper.TutorialCanvas);
+            ShellScenes.Close(this);
+        });
+        yield return Wait.Seconds(SpotlightDelay);
+        if (button is not null)
+        {
+            TutorialHelper.StartButtonTutorial(button, "", default, Direction.UP, default, null, TutorialHelper.RectangleMask);
+        }
+    }
+}

@@ -1,0 +1,508 @@
+using System.Numerics;
+using Orvendel.Engine;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
+using Orvendel.Engine.UI;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+using Quillmoor.ScenesManager;
+using Quillmoor.UI;
+
+namespace Orvendel.Game.Shell;
+
+/// <summary>
+/// The screen that hosts the card board, reused for every deal: it lays the board out for the safe area and the
+/// banner, starts the board, wires the toolbar, the magic wand and the toolbar toggle, and turns the board's result
+/// into the flow's callback (a win) or the second-chance or replay dialog (a loss).
+/// </summary>
+public class PlayScene : BaseScene
+{
+    /// <summary>Seconds the settings and theme actions wait, so that the press is seen before the screen covers it.</summary>
+    private const float OpenDelay = 0.1f;
+    private const float ToolbarSlide = 0.5f;
+    private const float ToolbarHeight = 192;
+    private const float ToolbarHiddenDrop = 300;
+    private const float SideButtonsLift = 310;
+    private const float SideButtonsX = 135;
+    private const float SideButtonsHiddenX = 300;
+    private const float TopBand = 150;
+    private const float TableauTop = 420;
+    private const float TopPilesTop = 280;
+    private const float HintOverlayLift = 400;
+    private const float FinishPanelLift = 500;
+
+    public SolitaireBoard? solitaire_board;
+
+    private Deal? deal;
+    private Action? toggle;
+
+    /// <summary>What one StartPlay call holds: the record, the flow's callbacks and the controls.</summary>
+    private sealed class Deal
+    {
+        public required SolitaireStart Start;
+        public Action? StartCall;
+        public Action? ReplayCall;
+        public Action<SolitaireBoard, SolitaireResult>? GameCall;
+        public float Bottom;
+        public bool Shown = true;
+        public Transform? Toolbar;
+        public Transform? ActivityButton;
+        public Transform? MagicButton;
+    }
+
+    /// <summary>Starts a game on this screen; returns at once, the screen lays itself out on the next frame.</summary>
+    public void StartPlay(SolitaireStart solitaire_start, Action? start_call, Action? replay_call, Action<SolitaireBoard, SolitaireResult>? game_call)
+    {
+        StartRoutine(StartPlayRunning(solitaire_start, start_call, replay_call, game_call));
+    }
+
+    private Transform Root => Transform.Find("main_canvas/root") ?? Transform;
+
+    private T? Find<T>(string path) where T : class =>
+        TransformExtension.FindType<T>(Root, path, out var found) ? found : null;
+
+    private Transform? FindT(string path) => Root.Find(path);
+
+    /// <summary>A screen distance in pixels as canvas units of this screen.</summary>
+    private float ToCanvas(float pixels)
+    {
+        var renderer = GameEngine.Current.Renderer;
+        var a = Root.InverseTransformPoint(new Vector3(renderer.ScreenToWorld(new Vector2(0, pixels)), 0));
+        var b = Root.InverseTransformPoint(new Vector3(renderer.ScreenToWorld(Vector2.Zero), 0));
+        return MathF.Abs(a.Y - b.Y);
+    }
+
+    private IEnumerator<Wait> StartPlayRunning(SolitaireStart start, Action? start_call, Action? replay_call, Action<SolitaireBoard, SolitaireResult>? game_call)
+    {
+        var d = new Deal { Start = start, StartCall = start_call, ReplayCall = replay_call, GameCall = game_call };
+        deal = d;
+        UpdateVisable(false);
+        solitaire_board = Find<SolitaireBoard>("solitaire_board");
+        yield return Wait.Frame;
+        var board = solitaire_board;
+        if (board is null)
+        {
+            GameEngine.Current.Log.Error("play screen: no board under main_canvas/root/solitaire_board");
+            yield break;
+        }
+
+        var t = ToCanvas(ScreenSizeHelper.ScreenOffsetTop());
+        SetHeight(FindT("solitaire_board/default_layouts_background"), t + TopBand);
+        Place(FindT("solitaire_board/default_layouts"), new Vector2(0, -t));
+        Place(FindT("solitaire_board/normal_pokers"), new Vector2(0, -TableauTop - t));
+        Place(FindT("solitaire_board/collect_next_layouts"), new Vector2(0, -TopPilesTop - t));
+
+        var b = ToCanvas(ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom());
+        d.Bottom = b;
+        d.ActivityButton = FindT("solitaire_board/activity_button");
+        d.MagicButton = FindT("solitaire_board/magic_stick_button");
+        d.Toolbar = FindT("solitaire_board/layout_buttons");
+        Place(d.ActivityButton, new Vector2(SideButtonsX, b + SideButtonsLift));
+        Place(d.MagicButton, new Vector2(-SideButtonsX, b + SideButtonsLift));
+        Place(FindT("solitaire_board/hint_background_ui/background"), new Vector2(0, b + HintOverlayLift));
+        Place(FindT("solitaire_board/skip_background"), new Vector2(0, b + FinishPanelLift));
+        if (d.Toolbar is not null)
+        {
+            SetHeight(d.Toolbar, b + ToolbarHeight);
+            d.Toolbar.AnchoredPosition = Vector2.Zero;
+        }
+
+        board.StartBoard(this, start, OnResult);
+
+        Wire("solitaire_board/layout_buttons/btn_settings", OnSettings);
+        var theme = FindT("solitaire_board/layout_buttons/btn_theme");
+        theme?.GameObject.SetActive(!start.disable_btn_theme);
+        Wire("solitaire_board/layout_buttons/btn_theme", OnTheme);
+
+        board.level_start_event.RemoveAllListeners();
+        board.level_start_event.AddListener(() => d.StartCall?.Invoke());
+        board.start_play_event.RemoveAllListeners();
+        board.start_play_event.AddListener(OnStartPlay);
+
+        var icon = FindT("solitaire_board/layout_buttons/btn_pause/icon");
+        if (icon is not null)
+        {
+            var now = MySystemHelper.Now;
+            var key = $"{now.Year}-{now.Month}-{now.Day}";
+            var data = GameData.Get();
+            var won = (data.daily_challenges?.Contains(key) ?? false) || (data.daily_challenges_expired?.Contains(key) ?? false);
+            if (start.daily_challenges || won)
+            {
+                MyEffectHelper.DestoryRedDot(icon);
+            }
+            else
+            {
+                MyEffectHelper.CreateRedDot(icon, new Vector2(55, 20), 0.8f, 0);
+            }
+        }
+
+        Wire("solitaire_board/layout_buttons/btn_pause", OnPause);
+        Wire("solitaire_board/layout_buttons/btn_hint", OnHint);
+        var undo = Find<Button>("solitaire_board/layout_buttons/btn_undo");
+        var undoGroup = Find<CanvasGroup>("solitaire_board/layout_buttons/btn_undo");
+        void RefreshUndo()
+        {
+            var has = board.step_buffer_system?.HasBuffer() ?? false;
+            if (undo is not null)
+            {
+                undo.Interactable = has;
+            }
+            if (undoGroup is not null)
+            {
+                undoGroup.Alpha = has ? 1 : 0.5f;
+            }
+        }
+        // The history is made anew for each deal, so this is its only listener.
+        board.step_buffer_system.on_changed += RefreshUndo;
+        RefreshUndo();
+        Wire("solitaire_board/layout_buttons/btn_undo", OnUndo);
+
+        StopOtherRoutines();
+        OnEscClick = QuitConfirmation;
+        UpdateVisable(true);
+
+        if (Find<Button>("solitaire_board/default_layouts/button_mission") is { } missions)
+        {
+            MissionHelper.UpdatePlayScene(this);
+            MissionHelper.button_mission = missions;
+            MissionHelper.OpenMission();
+            MissionHelper.UpdateMissionButton(missions);
+        }
+        MonthlyActivityHelper.UpdateMonthlyButton(this);
+        SetMagicStick();
+    }
+
+    /// <summary>Stops every routine of the screen but the one laying out this deal, which ends right after.</summary>
+    private void StopOtherRoutines()
+    {
+        // The start routine is the only one running at this point besides leftovers (a wand fly-in of the last deal).
+        var engine = GameEngine.Current;
+        engine.Tweens.Kill(MagicFlyId);
+        foreach (var r in flights)
+        {
+            r.Stop();
+        }
+        flights.Clear();
+    }
+
+    private readonly List<Routine> flights = [];
+
+    private object MagicFlyId => "magic_fly_" + InstanceId;
+
+    private static void Place(Transform? t, Vector2 p)
+    {
+        if (t is not null)
+        {
+            t.AnchoredPosition = p;
+        }
+    }
+
+    private static void SetHeight(Transform? t, float h)
+    {
+        if (t is not null)
+        {
+            t.SizeDelta = new Vector2(t.SizeDelta.X, h);
+        }
+    }
+
+    private void Wire(string path, Action action)
+    {
+        if (Find<Button>(path) is { } button)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(action);
+        }
+    }
+
+    private bool ThreeLocksFree()
+    {
+        var lockState = solitaire_board?.disable_system;
+        return lockState is not null && lockState.Available() && lockState.AvailableDrag() && lockState.AvailableUndo();
+    }
+
+    private void OnSettings()
+    {
+        var board = solitaire_board;
+        if (board is null || !ThreeLocksFree())
+        {
+            return;
+        }
+        board.hint_system?.StopHint();
+        board.auto_hint_system?.StopAutoHint();
+        board.timing_system?.PauseTiming();
+        if (MyAdHelper.IsBannerReady())
+        {
+            MyAdHelper.DestroyBanner();
+        }
+        DelayDo(Wait.Seconds(OpenDelay), () =>
+        {
+            var settings = MySceneManager.GetDefault().Popup<SettingScene>("setting_scene", SceneEffects.FullScreenDownFadeInEffect, null, null, 0.8f);
+            settings?.StartSetting(board, () =>
+            {
+                if (MyAdHelper.IsBannerReady())
+                {
+                    MyAdHelper.ShowBanner();
+                }
+                SystemInfoHelper.RevertBackground();
+                ThemeHelper.UpdatePlayBackgroundVisable(true);
+            });
+            BackgroundHelper.Get().ClearBackground();
+            BackgroundHelper.Get().DisableBackground();
+            SystemInfoHelper.UpdateBackground(1);
+            ThemeHelper.UpdatePlayBackgroundVisable(false);
+        });
+    }
+
+    private void OnTheme()
+    {
+        var board = solitaire_board;
+        board?.hint_system?.StopHint();
+        board?.auto_hint_system?.StopAutoHint();
+        board?.timing_system?.PauseTiming();
+        MyAudioHelper.PlaySound("button");
+        DelayDo(Wait.Seconds(OpenDelay), () => ThemeHelper.ViewThemeScene(null));
+    }
+
+    private void OnPause()
+    {
+        var board = solitaire_board;
+        if (board is null || !ThreeLocksFree())
+        {
+            return;
+        }
+        board.timing_system?.PauseTiming();
+        var pause = MySceneManager.GetDefault().Popup<PlayStartScene>("play_start_scene", SceneEffects.DownFadeInEffect, null, null, 0.8f);
+        pause?.StartPlay(board, deal?.ReplayCall);
+    }
+
+    private void OnHint()
+    {
+        var board = solitaire_board;
+        if (board is null || !ThreeLocksFree() || deal is null)
+        {
+            return;
+        }
+        deal.Start.hint_number++;
+        board.hint_system?.StartHint(board, true);
+        MyAudioHelper.PlaySound("button");
+    }
+
+    private void OnUndo()
+    {
+        var board = solitaire_board;
+        var locks = board?.disable_system;
+        if (board is null || locks is null || !locks.Available() || !locks.AvailableUndo() || deal is null)
+        {
+            return;
+        }
+        deal.Start.undo_number++;
+        locks.DisableUndo(0.25f);
+        board.auto_hint_system?.StartHint(board);
+        board.step_buffer_system?.Undo(board);
+        board.LevelCompletedByAllPokerOpen();
+        board.moves_system?.AppendStep();
+        board.RefreshRemainPoker();
+        MyAudioHelper.PlaySound("button");
+    }
+
+    private void OnStartPlay(bool reverse_clone_data)
+    {
+        var chain = new MyRunningHelper();
+        if (!reverse_clone_data && GameData.Get().play_number <= 1 && FirebaseHelper.GetIntValue("tutorial_Dialogs") != 0)
+        {
+            chain.AppendRunning(next => TutorialHelper.TipViewTurorialScene(next));
+        }
+        chain.AppendRunning(ThemeHelper.CheckNewPoker);
+        chain.AppendRunning(MonthlyActivityHelper.CheckActivity);
+        chain.StartRunning();
+
+        if (Find<Button>("solitaire_board/visible_button") is { } visible && deal is { } d)
+        {
+            d.Shown = true;
+            visible.OnClick.RemoveAllListeners();
+            toggle = () => ToggleToolbar(d);
+            visible.OnClick.AddListener(toggle);
+        }
+    }
+
+    private void ToggleToolbar(Deal d)
+    {
+        d.Shown = !d.Shown;
+        var b = d.Bottom;
+        foreach (var t in new[] { d.Toolbar, d.ActivityButton, d.MagicButton })
+        {
+            if (t is not null)
+            {
+                Tweens.KillTarget(t);
+            }
+        }
+        d.Toolbar?.AnchorPosTo(d.Shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b), ToolbarSlide);
+        d.ActivityButton?.AnchorPosTo(new Vector2(d.Shown ? SideButtonsX : -SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide);
+        if (d.MagicButton is { } magic && magic.GameObject.ActiveSelf)
+        {
+            magic.AnchorPosTo(new Vector2(d.Shown ? -SideButtonsX : SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide);
+        }
+    }
+
+    private void OnResult(SolitaireResult result)
+    {
+        var board = solitaire_board;
+        var d = deal;
+        if (board is null || d is null)
+        {
+            return;
+        }
+        if (result.level_completed)
+        {
+            d.GameCall?.Invoke(board, result);
+            return;
+        }
+        if (GoogleAdHelper.IsVideoAdReady())
+        {
+            var second = MySceneManager.GetDefault().Popup<ResurrectionScene>("resurrection_scene", SceneEffects.DownFadeInEffect, null, null, 0.8f);
+            second?.StartResurrection(watched =>
+            {
+                if (watched)
+                {
+                    board.Resurrection();
+                }
+            });
+            return;
+        }
+        var replay = MySceneManager.GetDefault().Popup<ReplayScene>("replay_scene", SceneEffects.DownFadeInEffect, null, null, 0.8f);
+        replay?.StartReplay(d.ReplayCall, () => d.GameCall?.Invoke(board, result));
+    }
+
+    private void QuitConfirmation() => MessageScene.QuitConfirmation();
+
+    /// <summary>Refreshes the magic-wand button from the record and wires it.</summary>
+    public void SetMagicStick()
+    {
+        var button = Find<Button>("solitaire_board/magic_stick_button");
+        if (button is null)
+        {
+            return;
+        }
+        button.OnClick.RemoveAllListeners();
+        var data = GameData.Get();
+        if (data.magic_stick_data is null || !data.magic_stick_data.first)
+        {
+            data.magic_stick_data = new MagicStickData { first = true, show = true, count = 2 };
+        }
+        var stick = data.magic_stick_data;
+        if (!stick.show)
+        {
+            button.GameObject.SetActive(false);
+            return;
+        }
+        button.GameObject.SetActive(true);
+        var label = button.Transform.Find("number_label");
+        var add = button.Transform.Find("icon_add");
+        label?.GameObject.SetActive(stick.count > 0);
+        add?.GameObject.SetActive(stick.count <= 0);
+        if (stick.count > 0 && label is not null && label.GameObject.GetComponent<Text>() is { } text)
+        {
+            text.Value = stick.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        button.OnClick.AddListener(() => OnMagicStick(button));
+    }
+
+    private void OnMagicStick(Button button)
+    {
+        var board = solitaire_board;
+        if (board is null || !board.solitaire_playing)
+        {
+            return;
+        }
+        var stick = GameData.Get().magic_stick_data!;
+        if (stick.count > 0)
+        {
+            board.Resurrection();
+            stick.count--;
+            SetMagicStick();
+            return;
+        }
+        var popup = MySceneManager.GetDefault().Popup<BaseScene>("magic_stick_get_scene", SceneEffects.DownFadeInEffect, null, null, 0.8f);
+        if (popup is null)
+        {
+            return;
+        }
+        var root = popup.Transform.Find("main_canvas/root");
+        void Close() => MySceneManager.GetDefault().Close(popup, SceneEffects.DownFadeOutEffect, null, null);
+        WireOn(root, "cancel_button", Close);
+        WireOn(root, "title_background/close_button", Close);
+        WireOn(root, "watch_button", () => MyAdHelper.ShowRewardVideoWithLoading(completed =>
+        {
+            if (!completed)
+            {
+                return;
+            }
+            var icon = root?.Find("little_background/icon");
+            var from = icon?.Position ?? popup.Transform.Position;
+            Close();
+            stick.count++;
+            flights.Add(StartRoutine(MagicStickRunning(from, button)));
+        }, null));
+    }
+
+    private static void WireOn(Transform? root, string path, Action action)
+    {
+        if (root?.Find(path)?.GameObject.GetComponent<Button>() is { } b)
+        {
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(action);
+        }
+    }
+
+    /// <summary>Flies a gained wand from where it was won into its button.</summary>
+    public IEnumerator<Wait> MagicStickRunning(Vector3 start, Button target)
+    {
+        AppendGraphicRaycaster(out var token);
+        try
+        {
+            var template = LoaderHelper.GetAsset<Orvendel.Engine.Content.Template>("magic_stick_ui");
+            var board = solitaire_board;
+            if (template is null || board is null)
+            {
+                yield break;
+            }
+            var wand = template.Instantiate(board.Transform);
+            wand.Transform.Position = start;
+            MyAudioHelper.PlaySound("magic_fly");
+            foreach (var s in new[] { 1.05f, 1f, 1.05f, 1f })
+            {
+                yield return wand.Transform.ScaleTo(s, 0.15f).SetId(MagicFlyId);
+                yield return Wait.Seconds(0.15f);
+            }
+            var p = wand.Transform.Position;
+            wand.Transform.PathTo([p + new Vector3(1, 3, 0), target.Transform.Position], 1f, PathType.CatmullRom, 10).SetId(MagicFlyId);
+            wand.Transform.ScaleTo(0.45f, 1f).SetId(MagicFlyId);
+            yield return Wait.Seconds(1f);
+            EngineObject.Destroy(wand);
+            MyAudioHelper.PlaySound("get_magic");
+            SetMagicStick();
+            foreach (var s in new[] { 1.05f, 0.98f, 1f })
+            {
+                yield return target.Transform.ScaleTo(s, 0.15f).SetId(MagicFlyId);
+                yield return Wait.Seconds(0.15f);
+            }
+        }
+        finally
+        {
+            DeleteGraphicRaycaster(token);
+        }
+    }
+
+    /// <summary>Asks the board to refresh its texts after a language change.</summary>
+    public void LocalizationRefresh() => solitaire_board?.LocalizationRefresh();
+
+    /// <summary>Enables or disables every canvas below the screen, inactive ones included.</summary>
+    public override void UpdateVisable(bool visable)
+    {
+        foreach (var c in GameObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            c.Enabled = visable;
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Shell;
+using Orvendel.Testing;
+
+namespace Orvendel.Game.Tests;
+
+/// <summary>The wand against moving cards, and a new deal against what the last one left running.</summary>
+public class FaultMendTests
+{
+    [Fact]
+    public void TheWandCannotRaceTheAutomaticCollection()
+    {
+        using var game = Player.Launch(
+            Positions.Saved("W: AH | T0: 2H | T1: 3H | T2: 4H | T3: -KC 5H | T4: -KD 6H | F1: AS 2S | T5: 3S | T6: 4S"),
+            new PlayerOptions { FastMode = true });
+        game.Tap(Card.AceOfHearts);
+        game.Step();
+        Assert.True(game.Board.auxiliary_system.IsCollecting);
+        var wands = game.Scene.WandsLeft;
+        game.Wand();
+        for (var i = 0; i < 600; i++)
+        {
+            game.Step();
+            Assert.Null(game.BrokenRule());
+        }
+        game.Settle();
+        Assert.Equal(wands - 1, game.Scene.WandsLeft);
+        Assert.Null(game.BrokenRule());
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
+    public void AWandPressedWhileACardIsDraggedLiftsNothingAndSpendsNothing()
+    {
+        using var game = Player.Launch(Positions.Saved("T3: -AH 5C | W: 6H | F0: AS"));
+        var card = game.Poker(Card.SixOfHearts);
+        var start = game.GrabPoint(card);
+        game.Host.Press(start);
+        game.Step();
+        game.Host.MoveTo(start + new Vector2(0, -12));
+        game.Step();
+        game.Host.MoveTo(start + new Vector2(0, -60));
+        game.Step();
+        game.Step();
+        Assert.Equal(game.Board.Transform, card.Transform.Parent);
+        var wand = game.Screen(game.Board.Transform.Find("magic_stick_button")!.Position);
+        game.Host.Press(wand, pointer: 1);
+        game.Step();
+        game.Host.Release(wand, pointer: 1);
+        game.Step();
+        Assert.False(game.Board.resurrection_system.resurrection_running);
+        Assert.Equal(2, game.Scene.WandsLeft);
+        game.Host.Release(start + new Vector2(0, -60));
+        game.Settle();
+        Assert.Null(game.BrokenRule());
+        game.Wand();
+        game.Settle();
+        Assert.Equal(1, game.Scene.WandsLeft);
+        Assert.Equal("F1: AH", CardNames.Show(game, PileId.Foundation(1)));
+    }
+
+    [Fact]
+    public void ANewDealLeavesNoWandBehind()
+    {
+        using var game = Player.Launch(Positions.Saved("T3: -AH 5C | F0: AS"));
+        game.Wand();
+        game.Wait(0.5f);
+        Assert.True(game.Board.resurrection_system.resurrection_running);
+        game.Scene.StartPlay(Positions.Saved("W: AH"));
+        game.Settle();
+        Assert.Equal(0, game.Scene.BlockCount);
+        Assert.Null(game.Board.Transform.Find(ResurrectionSystem.WandTemplate));
+        Assert.False(game.Board.step_buffer_system.buffer_disable);
+        Assert.Empty(game.Board.disable_system.disable_hand_guids);
+        game.Tap(Card.AceOfHearts);
+        game.Settle();
+        Assert.Equal("F0: AH", CardNames.Show(game, PileId.Foundation(0)));
+    }
+
+    [Fact]
+    public void ANewDealAfterALossHasItsIdleHintAwake()
+    {
+        using var game = Player.Launch(Positions.Saved("W: 9C | T0: 9S | R: T6"), new PlayerOptions { AutoHint = true });
+        game.TapStock();
+        game.Settle();
+        Assert.Contains(game.Scene.Results, r => !r.level_completed);
+        Assert.False(game.Board.auto_hint_system.timing_running);
+        game.Scene.StartPlay(Positions.Saved("W: AH"));
+        game.Settle();
+        Assert.True(game.Board.auto_hint_system.timing_running);
+        game.Wait(16);
+        Assert.True(game.Board.hint_system.hint_running);
+    }
+
+    [Fact]
+    public void ANewDealDuringADragLeavesNoLockAndNoStrayCard()
+    {
+        using var game = Player.Launch(Positions.Saved("W: 6H | T3: 7S"));
+        var start = game.GrabPoint(game.Poker(Card.SixOfHearts));
+        game.Host.Press(start);
+        game.Step();
+        game.Host.MoveTo(start + new Vector2(0, -12));
+        game.Step();
+        game.Host.MoveTo(start + new Vector2(0, -60));
+        game.Step();
+        game.Scene.StartPlay(Positions.Saved("W: AH"));
+        game.Host.Release(start + new Vector2(0, -60));
+        game.Settle();
+        Assert.Empty(game.Board.disable_system.disable_hand_guids);
+        Assert.Null(game.BrokenRule());
+        Assert.Equal(52, game.Board.GetComponentsInChildren<NormalPoker>(true).Count);
+    }
+
+    [Fact]
+    public void TheEmptyStockShowsWhetherARecycleIsPossibleAfterAResume()
+    {
+        using var game = Player.Launch(Positions.Saved("W: 8D 9C | R: T6"));
+        Assert.Equal("card_3.png", game.Board.next_hide_stack.background_image!.Sprite!.Name, ignoreCase: true);
+        game.Scene.StartPlay(Positions.Saved("R: T6"));
+        game.Settle();
+        Assert.Equal("poker_2.png", game.Board.next_hide_stack.background_image!.Sprite!.Name, ignoreCase: true);
+    }
+}

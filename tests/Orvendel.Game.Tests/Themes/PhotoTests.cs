@@ -1,0 +1,124 @@
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.UI;
+using Orvendel.Game.Metagame;
+using Quillmoor.Helpers;
+using SkiaSharp;
+
+namespace Orvendel.Game.Tests.Themes;
+
+public sealed class PhotoTests
+{
+    [Fact]
+    public void ATwentyFourMegapixelPhotoBecomesTableAndCardBackDecodedSmall()
+    {
+        using var game = ThemeGame.Launch();
+        var photo = Path.Combine(game.Player.DataFolder, "..", $"photo-{Guid.NewGuid():N}.jpg");
+        File.WriteAllBytes(photo, TestImages.Jpeg(6000, 4000, quality: 60));
+        try
+        {
+            GC.Collect();
+            var managedBefore = GC.GetTotalMemory(forceFullCollection: true);
+            game.OpenThemes(ThemeKind.PlayBackground);
+            game.Player.Host.NextPickedImage = photo;
+            game.Tap(game.PhotoTile().Transform);
+
+            Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_play_background);
+            Assert.Equal(File.ReadAllBytes(photo), File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackground)));
+            var table = ThemeHelper.play_background_full_scene!.Sprite!;
+            // Decoded at a reduced scale: large enough to cover a tall window, nowhere near 24 megapixels.
+            var size = ThemeGame.SizeOf(table);
+            Assert.InRange(size.X, 1920, PhotoImage.TableLongSide);
+            Assert.Equal(1.5f, size.X / size.Y, 2);
+            // The photo tile is followed by the stored photo's tile, selected.
+            var tile = game.Tile(ThemeKind.PlayBackground, ThemeHelper.CameraIdentifier);
+            Assert.Equal(1, tile.Transform.GetSiblingIndex());
+            Assert.True(tile.Transform.Find("select")!.GameObject.ActiveSelf);
+
+            game.TapTab(ThemeKind.PokerBackground);
+            game.Tap(game.PhotoTile().Transform);
+            Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+            var back = game.BackOfCards!;
+            Assert.Same(ThemeHelper.poker_background_sprite, back);
+            Assert.Equal(LoaderHelper.GetAsset<Sprite>(PhotoComposer.PokerFrame)!.Image.Width, back.Image.Width);
+            Assert.True(GC.GetTotalMemory(forceFullCollection: true) - managedBefore < 64L << 20);
+            Assert.Empty(game.Player.TakeErrors());
+        }
+        finally
+        {
+            File.Delete(photo);
+        }
+    }
+
+    [Fact]
+    public void APhotoIsTurnedUprightByItsOrientationTag()
+    {
+        var sideways = TestImages.WithOrientation(TestImages.Jpeg(300, 200), orientation: 6);
+        using var upright = PhotoImage.Decode(sideways, 1000)!;
+        Assert.Equal((200, 300), (upright.Width, upright.Height));
+        // The red corner was top left as stored; turned a quarter clockwise it is top right.
+        var corner = upright.GetPixel(upright.Width - 10, 10);
+        Assert.True(corner.Red > 200 && corner.Green < 80, corner.ToString());
+    }
+
+    [Theory]
+    [InlineData("no image")]
+    [InlineData("too large")]
+    [InlineData("empty path")]
+    public void APickThatIsNoUsablePictureChangesNothingAndTheTileWorksAgain(string kind)
+    {
+        using var game = ThemeGame.Launch();
+        var file = Path.Combine(game.Player.DataFolder, "picked.bin");
+        File.WriteAllBytes(file, kind == "too large" ? TestImages.HugePngHeader(12_000, 12_000) : "not a picture"u8.ToArray());
+        game.OpenThemes(ThemeKind.PokerBackground);
+        var before = game.BackOfCards;
+        game.Player.Host.NextPickedImage = kind == "empty path" ? "" : file;
+        game.Tap(game.PhotoTile().Transform);
+
+        Assert.Equal("1", game.Data.select_poker_background);
+        Assert.False(File.Exists(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPokerBackground)));
+        Assert.Same(before, game.BackOfCards);
+        Assert.True(game.PhotoTile().GetComponent<Button>()!.Interactable);
+        Assert.DoesNotContain(game.Tiles(ThemeKind.PokerBackground), t => t.IsCameraModel());
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsThePreviousPhotoAndSelection()
+    {
+        using var game = ThemeGame.Launch();
+        var first = Path.Combine(game.Player.DataFolder, "first.jpg");
+        File.WriteAllBytes(first, TestImages.Jpeg(800, 600));
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.Player.Host.NextPickedImage = first;
+        game.Tap(game.PhotoTile().Transform);
+        game.Tap(game.Tile(ThemeKind.PlayBackground, "2").Transform);
+        var thumbnail = File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackgroundThumbnail));
+
+        // A folder stands where the old thumbnail is moved aside, so the second of the two files cannot take its
+        // place after the first one has: the first must be put back.
+        var photo = Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackground);
+        Directory.CreateDirectory(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackgroundThumbnail + ".old"));
+        var second = Path.Combine(game.Player.DataFolder, "second.jpg");
+        File.WriteAllBytes(second, TestImages.Jpeg(640, 480));
+        game.Player.Host.NextPickedImage = second;
+        game.Tap(game.PhotoTile().Transform);
+
+        Assert.Equal("2", game.Data.select_play_background);
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(photo));
+        Assert.Equal(thumbnail, File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackgroundThumbnail)));
+        Assert.True(game.PhotoTile().GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void ASelectedPhotoWhoseFileIsGoneShowsTheFirstItem()
+    {
+        using var game = ThemeGame.Launch(before: data =>
+        {
+            data.select_poker_background = ThemeHelper.CameraIdentifier;
+            data.select_play_background = ThemeHelper.CameraIdentifier;
+        });
+
+        Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/poker_backgrounds/back_001.png"), game.BackOfCards);
+        Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/play_backgrounds/1.png"), ThemeHelper.play_background_full_scene!.Sprite);
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+    }
+}

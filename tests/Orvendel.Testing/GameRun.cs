@@ -1,0 +1,214 @@
+using System.Numerics;
+using Orvendel.Engine;
+using Orvendel.Engine.Platform;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.UI;
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Shell;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Testing;
+
+/// <summary>
+/// The whole game on the headless host, from the splash on: the start-up chain, the loading screen and play. A visit
+/// presses what the player sees, through real hit-testing, lets time pass and reads the screens back.
+/// <code>
+/// using var game = GameRun.Launch();
+/// game.Tap("main_canvas/root/solitaire_board/layout_buttons/btn_pause");
+/// Assert.IsType&lt;PlayStartScene&gt;(game.Top);
+/// </code>
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public const float Frame = 1f / 30f;
+
+    private readonly bool ownsData;
+    private bool disposed;
+
+    private GameRun(GameRunOptions options, bool ownsData)
+    {
+        Options = options;
+        this.ownsData = ownsData;
+        Host = new HeadlessHost(ContentFolder.Path, options.DataFolder, options.Width, options.Height) { Locale = options.Locale };
+        Host.WallStart = options.Clock;
+        Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true });
+        if (options.Language is { } language)
+        {
+            Engine.Preferences.SetString("Language", language);
+        }
+        // The shipped bundles stand in for the built-in copies that the splash and the start-up chain open.
+        foreach (var bundle in Directory.GetFiles(ContentFolder.Path, "*.assetbundle"))
+        {
+            Engine.Assets.LoadBundle(bundle);
+        }
+        new GameObject("splash").AddComponent<SolitaireSplash>();
+        Step();
+        if (options.WaitForPlay)
+        {
+            WaitUntil(() => Play is { } p && p.Available() && Board is { dealing: false } && Front.SceneCount() == 0, 30);
+            Wait(1);
+        }
+    }
+
+    public GameRunOptions Options { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine { get; }
+
+    public string DataFolder => Host.DataFolder;
+
+    public static GameRun Launch(GameRunOptions? options = null)
+    {
+        options ??= new GameRunOptions();
+        var owns = options.DataFolder is null;
+        if (owns)
+        {
+            options = options with { DataFolder = Path.Combine(Path.GetTempPath(), "orvendel-run-" + Guid.NewGuid().ToString("N")) };
+        }
+        return new GameRun(options, owns);
+    }
+
+    /// <summary>The run ends by closing the window (the quit hooks write the record), and a new one starts on the same data.</summary>
+    public GameRun Restart(GameRunOptions? options = null)
+    {
+        Close();
+        var next = new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
+        Release(deleteData: false);
+        return next;
+    }
+
+    /// <summary>The window is closed: the quit hooks run and the run ends.</summary>
+    public void Close()
+    {
+        Host.Close();
+        Step();
+    }
+
+    public MySceneManager Default => MySceneManager.GetDefault();
+
+    public MySceneManager Front => MySceneManager.GetFront();
+
+    /// <summary>The top scene of the front stack, else of the default stack.</summary>
+    public BaseScene? Top => Front.GetTopScene() ?? Default.GetTopScene();
+
+    public PlayScene? Play => Default.GetScenes().OfType<PlayScene>().FirstOrDefault();
+
+    public SolitaireBoard? Board => Play?.solitaire_board;
+
+    public T? Find<T>() where T : BaseScene => Front.GetScenes().Concat(Default.GetScenes()).OfType<T>().LastOrDefault();
+
+    public void Step(float seconds = Frame)
+    {
+        Engine.MakeCurrent();
+        Host.Advance(seconds);
+        Engine.Step();
+    }
+
+    public void Wait(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
+    public bool WaitUntil(Func<bool> condition, float maxSeconds = 10)
+    {
+        for (var t = 0f; t < maxSeconds; t += Frame)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Lets transitions and flights end: no tween but endless loops, and the top scene open or shown.</summary>
+    public void Settle(float maxSeconds = 5)
+    {
+        WaitUntil(() => Top is null || Top.Available(), maxSeconds);
+        Wait(0.6f);
+    }
+
+    public Vector2 Screen(Transform t) => Engine.Renderer.WorldToScreen(t.Position);
+
+    public void TapAt(Vector2 point)
+    {
+        Host.Press(point);
+        Step();
+        Host.Release(point);
+        Step();
+    }
+
+    /// <summary>A tap on the middle of an object.</summary>
+    public void Tap(Transform target) => TapAt(Screen(target));
+
+    /// <summary>A tap on the object at a path below the top scene (or below the scene given).</summary>
+    public void Tap(string path, BaseScene? scene = null)
+    {
+        var s = scene ?? Top ?? throw new InvalidOperationException("no scene is open");
+        var t = s.Transform.Find(path) ?? throw new InvalidOperationException($"{s.Name} has no {path}");
+        Tap(t);
+    }
+
+    /// <summary>The back key.</summary>
+    public void Back()
+    {
+        Host.Key("Escape");
+        Step();
+    }
+
+    /// <summary>Away for a while: the window is minimised, real time passes, and it is restored.</summary>
+    public void Away(double seconds)
+    {
+        Host.Minimize();
+        Step();
+        Host.Advance(seconds);
+        Host.Restore();
+        Step();
+    }
+
+    public void SaveFrame(string path)
+    {
+        Engine.Present(force: true);
+        Host.SaveLastFrame(path);
+    }
+
+    public List<string> TakeErrors()
+    {
+        lock (Engine.Errors)
+        {
+            var list = Engine.Errors.ToList();
+            Engine.Errors.Clear();
+            return list;
+        }
+    }
+
+    public void Dispose() => Release(ownsData);
+
+    private void Release(bool deleteData)
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Engine.MakeCurrent();
+        Engine.Dispose();
+        Host.Dispose();
+        if (deleteData)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
