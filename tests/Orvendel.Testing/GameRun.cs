@@ -73,9 +73,9 @@ public sealed class GameRun : IDisposable
     public GameRun Restart(GameRunOptions? options = null)
     {
         Close();
-        var next = new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
+        // The closed run lets go of its data (its stored preferences reach the disk) before the next one reads them.
         Release(deleteData: false);
-        return next;
+        return new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
     }
 
     /// <summary>The window is closed: the quit hooks run and the run ends.</summary>

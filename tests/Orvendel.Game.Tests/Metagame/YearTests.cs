@@ -1,0 +1,160 @@
+using Orvendel.Engine.UI;
+using Orvendel.Game.Metagame;
+using Orvendel.Game.Shell;
+using Orvendel.Testing;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Tests.Metagame;
+
+/// <summary>
+/// One player through a month, a year's end and a leap day: the game is closed and started again on the same data
+/// each day, with the clock of that day. Wins come from the board's own debug win, so that every win goes through
+/// the real flows, the post-screen queue and the screens that follow it.
+/// </summary>
+public class YearTests
+{
+    private static GameRun Day(GameRun? game, DateTime when)
+    {
+        var options = new GameRunOptions { Clock = when };
+        var next = game is null ? GameRun.Launch(options) : game.Restart(options);
+        next.Step();
+        Assert.Empty(next.TakeErrors());
+        Drain(next);
+        return next;
+    }
+
+    /// <summary>Answers what the queue shows after a win until the table is back, or a calendar or map waits.</summary>
+    private static BaseScene? Drain(GameRun game)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            game.Settle();
+            switch (game.Top)
+            {
+                case LevelCompletedScene win:
+                    Press(win, "main_canvas/root/button_layouts/quit_game_button");
+                    break;
+                case FastModeScene tip:
+                    Press(tip, "main_canvas/root/sure_button");
+                    break;
+                case DailyStreakRewardScene:
+                    game.Wait(1);
+                    break;
+                case DailyStreakScene streak:
+                    game.Wait(6);
+                    Press(streak, "main_canvas/root/button_close");
+                    break;
+                case MessageThemeScene intro:
+                    Press(intro, "main_canvas/root/close_button");
+                    break;
+                case { } tutorial when tutorial.GameObject.Name.StartsWith("tutorial_scene", StringComparison.Ordinal):
+                    Press(tutorial, "main_canvas/root/title_background/close_button");
+                    break;
+                case ChallengesScene or MonthlyActivityScene:
+                    var waiting = game.Top;
+                    game.Wait(8);
+                    if (game.Top == waiting)
+                    {
+                        return waiting;
+                    }
+                    break;
+                case { } other when other.GameObject.Name.StartsWith("booster_get_scene", StringComparison.Ordinal):
+                    game.Wait(1);
+                    Press(other, "normal_canvas/bg/collection_btn");
+                    break;
+                case PlayScene when game.Board is { dealing: false }:
+                    return game.Top;
+                default:
+                    game.Wait(0.5f);
+                    break;
+            }
+        }
+        throw new InvalidOperationException($"the queue did not come back to the table: {game.Top?.GameObject.Name}");
+    }
+
+    /// <summary>Presses a button of a screen as its click would.</summary>
+    private static void Press(BaseScene scene, string path) =>
+        (scene.Transform.Find(path)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"{scene.GameObject.Name} has no {path}")).OnClick.Invoke();
+
+    private static BaseScene? Win(GameRun game)
+    {
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false, solitaire_playing: true }, 10));
+        game.Board!.DebugLevelCompleted();
+        Assert.True(game.WaitUntil(() => game.Top is not PlayScene, 30));
+        return Drain(game);
+    }
+
+    private static void CloseTop(GameRun game)
+    {
+        var top = game.Top!;
+        var close = top.Transform.Find("main_canvas/root/default_layouts/title_background/close_button")
+            ?? top.Transform.Find("MainCanvas/Background/top_layouts/button_close");
+        close!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Settle();
+    }
+
+    [Fact]
+    public void APlayerLivesThroughALeapFebruaryAYearsEndAndAMonthlyEvent()
+    {
+        GameRun? game = null;
+        try
+        {
+            // Every day of February 2028, the 29th included: a regular win for the streak, then the day's challenge.
+            for (var day = new DateTime(2028, 2, 1, 9, 0, 0); day.Month == 2; day = day.AddDays(1))
+            {
+                game = Day(game, day);
+                Win(game);
+                MyDailyHelper.PlayDailyLevel(day.Date, false, null, null);
+                var calendar = Win(game);
+                Assert.IsType<ChallengesScene>(calendar);
+                if (day.Day == 29)
+                {
+                    game.SaveFrame(Frames("calendar_after_leap_day"));
+                }
+                CloseTop(game);
+            }
+            var data = GameData.Get();
+            Assert.True(DayKey.MonthComplete(data, new DateTime(2028, 2, 1)));
+            Assert.Equal(29, data.daily_challenges!.Count(k => k.StartsWith("2028-2-", StringComparison.Ordinal)));
+            // The first win switched the streak on without crediting its day; every later day was credited.
+            var streak = data.daily_streak!;
+            Assert.Equal(28, streak.current_streak);
+
+            // Missions opened at the second win and were completed along the way: the screen pays each of them once.
+            Assert.True(data.mission_open);
+            var coins = BoosterHelper.GetBoosterNumber("booster_coins");
+            var owed = data.play_missions!.Where(m => m.play_completed && !m.play_collected).Sum(m => m.reward_number);
+            Assert.True(owed > 0);
+            MissionScene.Open(null);
+            game!.Wait(3);
+            Assert.Equal(coins + owed, BoosterHelper.GetBoosterNumber("booster_coins"));
+
+            // Two days away: the streak screen freezes the 1st and 2nd of March; four days away later: it starts again.
+            game = Day(game, new DateTime(2028, 3, 3, 20, 0, 0));
+            Assert.Equal(1, streak.booster_number = GameData.Get().daily_streak!.booster_number);
+            Win(game);
+            Assert.Equal(29, GameData.Get().daily_streak!.current_streak);
+            game = Day(game, new DateTime(2028, 3, 8, 20, 0, 0));
+            Assert.Equal(0, GameData.Get().daily_streak!.current_streak);
+
+            // The year's end: the last day of 2028 and the first of 2029 are both credited, and draw new missions.
+            game = Day(game, new DateTime(2028, 12, 31, 23, 0, 0));
+            Win(game);
+            game = Day(game, new DateTime(2029, 1, 1, 0, 30, 0));
+            Win(game);
+            Assert.Equal(2, GameData.Get().daily_streak!.current_streak);
+            Assert.Equal(new DateTime(2029, 1, 1).Ticks, GameData.Get().daily_ticks);
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+
+    private static string Frames(string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("ORVENDEL_FRAMES") ?? Path.GetTempPath();
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name + ".png");
+    }
+}
