@@ -139,6 +139,8 @@ internal sealed class RealWindow : IDisposable
     public void Click(int x, int y)
     {
         Run("xdotool", $"mousemove --window {WindowId} {x} {y}");
+        // As a hand would: the pointer rests on the spot before the button goes down.
+        Thread.Sleep(200);
         Run("xdotool", "click 1");
     }
 

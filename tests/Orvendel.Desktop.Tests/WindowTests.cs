@@ -9,13 +9,15 @@ public class WindowTests
     [Fact]
     public void TheWindowOpensDrawsFollowsResizingTakesClicksAndClosesCleanly()
     {
-        using var window = RealWindow.Start();
-        Thread.Sleep(1500);
+        var home = Directory.CreateTempSubdirectory("orvendel-window-").FullName;
+        PlayerRecord.Write(home, PlayerRecord.Regular());
+        using var window = RealWindow.Start(home);
+        Thread.Sleep(4000);
         var (w, h) = window.Size;
         Assert.True(h > w, $"a portrait window, not {w} x {h}");
         using (var shot = window.Screenshot())
         {
-            Assert.True(IsFelt(shot.GetPixel(shot.Width / 2, shot.Height / 10)), "the table is drawn");
+            Assert.True(IsFelt(shot.GetPixel(shot.Width / 2, shot.Height * 6 / 10)), "the table is drawn");
         }
         window.Click(w / 2, h / 2);
         window.Resize(900, 600);

@@ -136,4 +136,21 @@ public class InputTests
         f.Tap(new Vector2(270, 480));
         Assert.Equal(1, n);
     }
+
+    /// <summary>A list's normalised position: 1 shows the top of its content, 0 the bottom, 0 the left end.</summary>
+    [Fact]
+    public void TheNormalisedPositionIsOneAtTheTopAndZeroAtTheBottom()
+    {
+        using var f = new EngineFixture();
+        var list = Box(f.Canvas(), "list", new Vector2(400, 400));
+        var scroll = list.AddComponent<ScrollRect>();
+        var content = ListContent.Add(scroll, 1200);
+        f.Run();
+        Assert.Equal(new Vector2(0, 1), scroll.NormalizedPosition);
+        scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(800, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+        scroll.VerticalNormalizedPosition = 0.25f;
+        Assert.Equal(600, content.AnchoredPosition.Y, 3);
+    }
 }

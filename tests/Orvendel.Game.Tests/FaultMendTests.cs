@@ -31,6 +31,21 @@ public class FaultMendTests
     }
 
     [Fact]
+    public void ACardStillFlyingOntoAFoundationLeavesTheCardBeneathInPlace()
+    {
+        using var game = Player.Launch(Positions.Saved("F0: AH | W: 2H | T0: 2S"));
+        game.Tap(Card.TwoOfHearts);
+        game.Wait(0.12f);
+        Assert.True(game.Board.disable_system.Available());
+        game.Drag(Card.AceOfHearts, PileId.Tableau(0));
+        game.Settle();
+        Assert.Null(game.BrokenRule());
+        Assert.Equal([Card.AceOfHearts, Card.TwoOfHearts], game.Foundation(0));
+        Assert.Equal([Card.TwoOfSpades], game.Tableau(0));
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
     public void AWandPressedWhileACardIsDraggedLiftsNothingAndSpendsNothing()
     {
         using var game = Player.Launch(Positions.Saved("T3: -AH 5C | W: 6H | F0: AS"));

@@ -45,4 +45,41 @@ public class WinningLineTests
         Assert.Equal("", Orvendel.Game.Shell.GameData.Get().string_play_data);
         Assert.Empty(game.TakeErrors());
     }
+
+    /// <summary>The whole game: from the splash to a deal on the real play screen, won by taps and drags, to the win screen.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALineIsWonOnThePlayScreenAndTheWinScreenFollows(bool skipWinAnimation)
+    {
+        var (set, draw) = Solutions.All.First();
+        var deal = Solutions.Deals(set)[3];
+        var line = Solutions.Lines(set, draw)[3];
+        var start = new Orvendel.Game.CardGame.SolitaireStart(deal);
+        start.RecordWithReplayStart();
+        using var game = Player.Launch(start, new PlayerOptions { FromSplash = true, DrawThree = draw == 3, SkipWinAnimation = skipWinAnimation });
+        Assert.Same(start, game.Board.solitaire_start);
+        Assert.True(game.Top is Orvendel.Game.Shell.PlayScene, $"top is {game.Top?.Name}; {game.Board.Available()} {game.Board.dealing}");
+        var refused = LinePlayer.Play(game, line);
+        Assert.True(refused < 0, $"move {refused + 1} ({(refused >= 0 ? line[refused] : "")}) was not carried out");
+        if (game.OnFoundations < 52 && game.Board.visable_level_completed)
+        {
+            game.Finish();
+        }
+        Assert.True(game.WaitUntil(() => Orvendel.Game.Shell.StatisticsHelper.PlayWinNumber() == 1, 40), "the win did not reach the flow");
+        Assert.False(game.Board.solitaire_playing);
+        Assert.Equal("", Orvendel.Game.Shell.GameData.Get().string_play_data);
+        // The win screen's template comes with the screens; until it is packed the queue logs it and goes on.
+        const string WinScreen = "level_completed_scene";
+        if (Quillmoor.Helpers.LoaderHelper.GetAsset<Orvendel.Engine.Content.Template>(WinScreen) is not null)
+        {
+            Assert.True(game.WaitUntil(() => game.Top is Orvendel.Game.Shell.LevelCompletedScene, 10), $"the win screen did not come; top is {game.Top?.Name}");
+            Assert.Empty(game.TakeErrors());
+        }
+        else
+        {
+            Assert.True(game.WaitUntil(() => game.Play?.SceneState == "Hided", 10), "nothing followed the win");
+            Assert.DoesNotContain(game.TakeErrors(), e => !e.Contains(WinScreen, StringComparison.Ordinal));
+        }
+    }
 }

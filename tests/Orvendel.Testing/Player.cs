@@ -4,6 +4,7 @@ using Orvendel.Engine.Platform;
 using Orvendel.Engine.Scenes;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
+using Quillmoor.ScenesManager;
 
 namespace Orvendel.Testing;
 
@@ -33,23 +34,71 @@ public sealed class Player : IDisposable
         this.ownsData = ownsData;
         Host = new HeadlessHost(ContentFolder.Path, options.DataFolder, options.Width, options.Height);
         Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true, DrawFrames = options.DrawFrames });
+        if (options.FromSplash)
+        {
+            StartFromSplash(start);
+            return;
+        }
         foreach (var bundle in Bundles)
         {
             Engine.Assets.LoadBundle(Engine.Assets.ShippedPath(bundle));
         }
         Engine.Step();
         var data = GameData.Get();
-        data.three_hand_mode_setting = options.DrawThree;
-        data.fast_mode_setting = options.FastMode;
-        data.right_hand_mode_setting = options.RightHand;
-        data.auto_hint_setting = options.AutoHint;
-        data.skip_end_animation = options.SkipWinAnimation;
-        Scene = TableScene.Build();
+        ApplySettings(data);
+        table = TableScene.Build();
         var saved = options.Resume ? SolitaireStart.ReadSaved(data.string_play_data, Engine.Log.Warning) : null;
         var record = start ?? saved ?? NewDeal();
-        Scene.StartPlay(record);
+        table.StartPlay(record);
         WaitUntilDealt();
     }
+
+    private void ApplySettings(GameData data)
+    {
+        data.three_hand_mode_setting = Options.DrawThree;
+        data.fast_mode_setting = Options.FastMode;
+        data.right_hand_mode_setting = Options.RightHand;
+        data.auto_hint_setting = Options.AutoHint;
+        data.skip_end_animation = Options.SkipWinAnimation;
+    }
+
+    /// <summary>
+    /// The splash runs the start-up chain, which deals (or resumes) a game on the play screen; the given deal then
+    /// replaces it through the random-deal flow, as a replay would.
+    /// </summary>
+    private void StartFromSplash(SolitaireStart? start)
+    {
+        foreach (var bundle in Directory.GetFiles(ContentFolder.Path, "*.assetbundle"))
+        {
+            Engine.Assets.LoadBundle(bundle);
+        }
+        new GameObject("splash").AddComponent<SolitaireSplash>();
+        Step();
+        for (var t = 0f; t < 30 && !(Play is { } p && p.Available() && p.solitaire_board is { dealing: false } && MySceneManager.GetFront().SceneCount() == 0); t += Frame)
+        {
+            Step();
+        }
+        if (Play?.solitaire_board is null)
+        {
+            throw new InvalidOperationException("the splash did not reach the play screen: " + string.Join("; ", TakeErrors()));
+        }
+        var data = GameData.Get();
+        ApplySettings(data);
+        // A returning player: the first games' tutorial does not cover the deal.
+        data.play_number = Math.Max(data.play_number, 2);
+        if (start is not null)
+        {
+            MyNormalSolitaireHelper.PlayNormalSoltaireLevel(start, null);
+            Step();
+        }
+        WaitUntilDealt();
+    }
+
+    /// <summary>The real play screen, when the visit came from the splash.</summary>
+    public PlayScene? Play => MySceneManager.GetDefault().GetScenes().OfType<PlayScene>().FirstOrDefault();
+
+    /// <summary>The top scene of the front stack, else of the default stack.</summary>
+    public BaseScene? Top => MySceneManager.GetFront().GetTopScene() ?? MySceneManager.GetDefault().GetTopScene();
 
     public PlayerOptions Options { get; }
 
@@ -57,9 +106,12 @@ public sealed class Player : IDisposable
 
     public GameEngine Engine { get; }
 
-    public TableScene Scene { get; }
+    private readonly TableScene? table;
 
-    public SolitaireBoard Board => Scene.Board;
+    /// <summary>The bare table the board stands on, in a visit that did not come from the splash.</summary>
+    public TableScene Scene => table ?? throw new InvalidOperationException("a visit from the splash plays on the real play screen");
+
+    public SolitaireBoard Board => table?.Board ?? Play?.solitaire_board ?? throw new InvalidOperationException("no board");
 
     public string DataFolder => Host.DataFolder;
 
@@ -120,6 +172,17 @@ public sealed class Player : IDisposable
         {
             Step();
         }
+    }
+
+    /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
+    public bool WaitUntil(Func<bool> condition, float maxSeconds = 10)
+    {
+        var frames = (int)Math.Ceiling(maxSeconds / Frame);
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            Step();
+        }
+        return condition();
     }
 
     /// <summary>Lets the board come to rest: the deal laid out, flights landed and the locks free.</summary>

@@ -25,6 +25,12 @@ public sealed record PlayerOptions
     /// <summary>Draws every frame, as the window does; otherwise frames are drawn only for pictures.</summary>
     public bool DrawFrames { get; init; }
 
+    /// <summary>
+    /// The whole game from the splash: the start-up chain, then the deal on the real play screen through the
+    /// random-deal flow. Otherwise the board stands alone on a bare table.
+    /// </summary>
+    public bool FromSplash { get; init; }
+
     /// <summary>Resume the saved game when there is one, as the game does at start.</summary>
     public bool Resume { get; init; } = true;
 }

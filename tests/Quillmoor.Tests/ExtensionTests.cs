@@ -136,6 +136,38 @@ public class ExtensionTests
     }
 
     [Fact]
+    public void CentringScrollsTheListUntilTheItemSitsInTheMiddleOfTheView()
+    {
+        using var run = new TestRun();
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var view = new GameObject("view");
+        view.Transform.SetParent(canvas.Transform, false);
+        view.Transform.SizeDelta = new Vector2(400, 400);
+        var content = Orvendel.Engine.Tests.ListContent.Add(view.AddComponent<ScrollRect>(), 1200);
+        var items = Enumerable.Range(0, 12).Select(i =>
+        {
+            var item = new GameObject("item" + i);
+            item.Transform.SetParent(content, false);
+            item.Transform.AnchorMin = item.Transform.AnchorMax = new Vector2(0.5f, 1);
+            item.Transform.SizeDelta = new Vector2(400, 100);
+            item.Transform.AnchoredPosition = new Vector2(0, -50 - 100 * i);
+            return item.Transform;
+        }).ToArray();
+        run.Frames(1);
+
+        // The seventh item's centre lies 450 below the view's: that is 450 / (1200 - 400) of the way down.
+        Assert.Equal(1 - 450 / 800f, items[6].CenterToSelectedNormalizedPosition().Y, 3);
+        items[6].CenterToSelected(false, true, 0.2f);
+        run.Seconds(0.3f);
+        var gap = view.Transform.GetWidgetWorldPoint().Y - items[6].GetWidgetWorldPoint().Y;
+        Assert.Equal(0, gap, 3);
+        // The last item cannot come to the middle: the list stops at its bottom.
+        Assert.Equal(0, items[11].CenterToSelectedNormalizedPosition().Y, 3);
+    }
+
+    [Fact]
     public void PressFeedbackSquashesAndReturns()
     {
         using var run = new TestRun();

@@ -52,6 +52,30 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void NothingQueuedIsLostWhenTheQueuesObjectGoes()
+    {
+        using var run = new TestRun();
+        var log = new List<string>();
+        LoomHelper.QueueOnMainThread(() => log.Add("waiting"));
+        LoomHelper.QueueOnMainThread(() => log.Add("later"), 0.5f);
+        run.Frames(1);
+        LoomHelper.QueueOnMainThread(() => log.Add("pending"));
+        EngineObject.Destroy(GameObject.Find("Loom Utilitys"));
+        Assert.Null(LoomHelper.Current);
+        var worker = new Thread(() =>
+        {
+            LoomHelper.QueueOnMainThread(() => log.Add("after"));
+            LoomHelper.QueueOnMainThread(() => log.Add("after, later"), 0.2f);
+        });
+        worker.Start();
+        worker.Join();
+        run.Frames(1);
+        Assert.Equal(["waiting", "pending", "after"], log);
+        run.Seconds(0.5f);
+        Assert.Equal(["waiting", "pending", "after", "after, later", "later"], log);
+    }
+
+    [Fact]
     public void AStepChainWaitsForEachContinuationAndStopsWhereOneIsNotCalled()
     {
         using var run = new TestRun();

@@ -1,12 +1,14 @@
 using Orvendel.Engine;
 using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
 
 /// <summary>One action waiting in the main-thread queue for its game time.</summary>
 public readonly record struct DelayedQueueItem(float time, Action action);
 
 /// <summary>
 /// The main-thread queue: any thread hands it actions, which run on the main thread at the next frame, at once or
-/// after a delay of game time. An action that throws is logged, and the others of its frame still run.
+/// after a delay of game time. An action that throws is logged, and the others of its frame still run. Should its
+/// host object go, nothing queued is lost: the engine's own queue and tween timers take over.
 /// </summary>
 public sealed class LoomHelper : Behaviour
 {
@@ -54,14 +56,40 @@ public sealed class LoomHelper : Behaviour
         state.initialized = true;
     }
 
+    /// <summary>The host is no longer the queue; what still waits in it is handed over, so that nothing is lost.</summary>
     protected override void OnDisable()
     {
         var state = Run;
-        if (state._current == this)
+        if (state._current != this)
         {
-            state._current = null;
+            return;
+        }
+        state._current = null;
+        Action[] waiting;
+        lock (_actions)
+        {
+            waiting = [.. _actions];
+            _actions.Clear();
+        }
+        DelayedQueueItem[] later;
+        lock (_delayed)
+        {
+            later = [.. _delayed];
+            _delayed.Clear();
+        }
+        var engine = GameEngine.Current;
+        foreach (var action in waiting)
+        {
+            engine.Post(action);
+        }
+        foreach (var item in later)
+        {
+            Later(item.action, item.time - (float)engine.Time.Time);
         }
     }
+
+    /// <summary>Without the host, a tween timer in game time keeps a delayed action.</summary>
+    private static void Later(Action action, float seconds) => Tweens.DelayedCall(Math.Max(0, seconds), action);
 
     /// <summary>Runs the action on the main thread at the next frame; callable from any thread.</summary>
     public static void QueueOnMainThread(Action action)
@@ -69,6 +97,8 @@ public sealed class LoomHelper : Behaviour
         var queue = Current;
         if (queue is null)
         {
+            // The engine's own queue also runs it on the main thread at the next frame.
+            GameEngine.Current.Post(action);
             return;
         }
         lock (queue._actions)
@@ -85,6 +115,7 @@ public sealed class LoomHelper : Behaviour
             var queue = Current;
             if (queue is null)
             {
+                Later(action, time);
                 return;
             }
             lock (queue._delayed)

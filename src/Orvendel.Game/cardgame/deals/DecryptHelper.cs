@@ -3,6 +3,7 @@ using System.Text;
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
 using Orvendel.Engine.Routines;
+using Quillmoor.Extensions;
 
 namespace Orvendel.Game.CardGame;
 
@@ -32,8 +33,7 @@ public static class DecryptHelper
         var asset = GameEngine.Current.Assets.LoadResource<TextAsset>(KeyResource);
         if (asset is not null)
         {
-            var text = Encoding.UTF8.GetString(Convert.FromBase64String(asset.Text.Trim()));
-            key = Encoding.UTF8.GetBytes(text);
+            key = Encoding.UTF8.GetBytes(StringExtension.FromBase64(asset.Text.Trim()));
         }
     }
 

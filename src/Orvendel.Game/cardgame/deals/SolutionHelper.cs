@@ -4,6 +4,7 @@ using Orvendel.Engine.Content;
 using Orvendel.Engine.Routines;
 using Orvendel.Game.Services;
 using Orvendel.Game.Shell;
+using Quillmoor.Helpers;
 
 namespace Orvendel.Game.CardGame;
 
@@ -83,7 +84,7 @@ public static class SolutionHelper
         for (var n = 1; ; n++)
         {
             var name = string.Format(CultureInfo.InvariantCulture, pattern, n);
-            var asset = GameEngine.Current.Assets.Find<TextAsset>(name);
+            var asset = LoaderHelper.GetAsset<TextAsset>(name);
             if (asset is null)
             {
                 yield break;

@@ -192,10 +192,14 @@ public sealed class CollectStack : DefaultStack, IDragPile
         }
     }
 
+    /// <summary>
+    /// Only the top card leaves a foundation. While a new top card is still flying in, the card beneath it can take
+    /// the press; taking that one would leave the foundation without its lower rank.
+    /// </summary>
     bool IDragPile.PickUp(NormalPoker card)
     {
         KillMoves(card);
-        return true;
+        return card == Top;
     }
 
     bool IDragPile.Drop(NormalPoker card)

@@ -119,6 +119,9 @@ public class PlayScene : BaseScene
         board.level_start_event.AddListener(() => d.StartCall?.Invoke());
         board.start_play_event.RemoveAllListeners();
         board.start_play_event.AddListener(OnStartPlay);
+        // Half a second after each deal is laid out, the post-screen queue is bound to this screen.
+        board.deal_laid_out -= MyStackHelper.BanndingScene;
+        board.deal_laid_out += MyStackHelper.BanndingScene;
 
         var icon = FindT("solitaire_board/layout_buttons/btn_pause/icon");
         if (icon is not null)
@@ -418,9 +421,12 @@ public class PlayScene : BaseScene
         var stick = GameData.Get().magic_stick_data!;
         if (stick.count > 0)
         {
-            board.Resurrection();
-            stick.count--;
-            SetMagicStick();
+            // A press that lifts nothing spends no wand.
+            if (board.Resurrection())
+            {
+                stick.count--;
+                SetMagicStick();
+            }
             return;
         }
         var popup = MySceneManager.GetDefault().Popup<BaseScene>("magic_stick_get_scene", SceneEffects.DownFadeInEffect, null, null, 0.8f);
