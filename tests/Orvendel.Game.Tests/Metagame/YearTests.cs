@@ -78,9 +78,12 @@ public class YearTests
 
     private static BaseScene? Win(GameRun game)
     {
+        // The deal is laid out first: a new deal's layout begins a frame after it is put on the play screen.
+        game.Wait(1.5f);
         Assert.True(game.WaitUntil(() => game.Board is { dealing: false, solitaire_playing: true }, 10));
         game.Board!.DebugLevelCompleted();
-        Assert.True(game.WaitUntil(() => game.Top is not PlayScene, 30));
+        var left = game.WaitUntil(() => game.Top is not PlayScene, 30);
+        Assert.True(left, $"still on the table: {GameData.Get().game_type} {string.Join("|", game.TakeErrors())} {game.Board?.solitaire_start.daily_challenges}");
         return Drain(game);
     }
 
@@ -104,7 +107,9 @@ public class YearTests
             {
                 game = Day(game, day);
                 Win(game);
-                MyDailyHelper.PlayDailyLevel(day.Date, false, null, null);
+                var today = MyDailyHelper.OpenChallenges(day, null, false, null, null)!;
+                game.Settle();
+                Press(today, "main_canvas/root/default_layouts/play_button");
                 var calendar = Win(game);
                 Assert.IsType<ChallengesScene>(calendar);
                 if (day.Day == 29)
