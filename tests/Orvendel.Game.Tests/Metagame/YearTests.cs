@@ -62,7 +62,8 @@ public class YearTests
                     game.Wait(1);
                     Press(other, "normal_canvas/bg/collection_btn");
                     break;
-                case PlayScene when game.Board is { dealing: false }:
+                case PlayScene when game.Board is { dealing: false } && MyStackHelper.stacks.Count == 0:
+                    game.Wait(1);
                     return game.Top;
                 default:
                     game.Wait(0.5f);
@@ -149,6 +150,31 @@ public class YearTests
             Win(game);
             Assert.Equal(2, GameData.Get().daily_streak!.current_streak);
             Assert.Equal(new DateTime(2029, 1, 1).Ticks, GameData.Get().daily_ticks);
+
+            // January's event started with the year: thirty levels played from its map to the grand medal.
+            data = GameData.Get();
+            var january = MonthlyActivityHelper.builder_monthly_config!;
+            Assert.Equal("activity_01_2029", data.play_activity_id);
+            var map = MonthlyActivityHelper.JoinActivityScene(null, false, false)!;
+            game.Settle();
+            for (var level = 0; level < 30; level++)
+            {
+                Press(map, "MainCanvas/Background/bottom_layouts/play_button");
+                map = Assert.IsType<MonthlyActivityScene>(Win(game));
+                Assert.Equal(level + 1, data.play_activity_view_index);
+            }
+            game.SaveFrame(Frames("event_map_done"));
+            var medals = MonthlyMedals.Find(data, january)!;
+            Assert.Equal(4, medals.xunzhang_index);
+            Assert.Equal(4, medals.ticks.Count);
+            Assert.True(map.Transform.Find("MainCanvas/Background/bottom_layouts/done_button")!.GameObject.ActiveSelf);
+            Press(map, "MainCanvas/Background/bottom_layouts/done_button");
+
+            // February's event starts on its first day, from level one.
+            game = Day(game, new DateTime(2029, 2, 1, 10, 0, 0));
+            Assert.Equal("activity_02_2029", GameData.Get().play_activity_id);
+            Assert.Equal(0, GameData.Get().play_activity_index);
+            Assert.Equal(4, MonthlyMedals.Find(GameData.Get(), january)!.xunzhang_index);
         }
         finally
         {
