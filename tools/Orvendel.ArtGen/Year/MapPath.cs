@@ -15,6 +15,9 @@ public static class MapPath
     public const double Height = 3240;
     public const int Levels = 30;
     private const double Margin = 210;
+
+    /// <summary>Room above the last level for the map's header, so that the last point can be scrolled clear of it.</summary>
+    private const double TopMargin = 420;
     private const int SamplesPerLevel = 10;
 
     public static IReadOnlyList<Vector2> LevelPoints { get; } = MakeLevels();
@@ -33,7 +36,7 @@ public static class MapPath
     private static List<Vector2> MakeLevels()
     {
         var list = new List<Vector2>();
-        var step = (Height - 2 * Margin) / (Levels - 1);
+        var step = (Height - Margin - TopMargin) / (Levels - 1);
         for (var i = 0; i < Levels; i++)
         {
             // Two swings of different periods make switchbacks that never repeat exactly.

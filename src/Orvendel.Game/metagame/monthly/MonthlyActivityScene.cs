@@ -76,6 +76,12 @@ public sealed class MonthlyActivityScene : BaseScene
         var play = MySceneManager.GetDefault().GetScenes().Select(s => s.Transform.Find("main_canvas/root/solitaire_board/collect_next_layouts/next_layouts")).FirstOrDefault(t => t is not null);
         next_remain_pokers = play?.Find("next_remain_pokers")?.GameObject.GetComponent<Canvas>();
         next_remain_poker_background = play?.Find("next_remain_poker_background")?.GameObject.GetComponent<Canvas>();
+        // The landscape is the event's own: every month's bundle has one of the same name.
+        if (Transform.Find(Content)?.GameObject.GetComponent<Image>() is { } landscape
+            && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_background.png") is { } picture)
+        {
+            landscape.Sprite = picture;
+        }
         SystemInfoHelper.UpdateBackground(this);
         Lines(false);
         Transform.Find(Top + "/remain_label/remain_layouts/label")?.GameObject.GetComponent<Text>().UpdateRemainLabel(config.limit_date, s => s.ToShortString(), null);
