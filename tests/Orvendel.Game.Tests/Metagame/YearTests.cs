@@ -189,3 +189,44 @@ public class YearTests
         return Path.Combine(folder, name + ".png");
     }
 }
+
+public class ContinueTests
+{
+    [Fact]
+    public void TheCalendarContinuesOnlyADailyGameStillInPlayAndDealsAWonDayAnew()
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Clock = new DateTime(2028, 2, 10, 9, 0, 0) });
+        var day = new DateTime(2028, 2, 10);
+        MyDailyHelper.OpenChallenges(day, null, false, null, null);
+        game.Settle();
+        game.Top!.Transform.Find("main_canvas/root/default_layouts/play_button")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Wait(2);
+        var first = game.Board!.solitaire_start;
+        Assert.True(first.daily_challenges);
+
+        // From the pause menu: the same day goes on with the same game.
+        var continued = false;
+        MyDailyHelper.OpenChallenges(day, null, false, () => continued = true, null);
+        game.Settle();
+        game.Top!.Transform.Find("main_canvas/root/default_layouts/play_button")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Wait(1);
+        Assert.True(continued);
+        Assert.Same(first, game.Board!.solitaire_start);
+
+        // Won, paged away and back, and chosen again: the finished board is not continued, the day is dealt anew.
+        game.Board.DebugLevelCompleted();
+        Assert.True(game.WaitUntil(() => game.Top is ChallengesScene, 40));
+        game.Wait(8);
+        var calendar = game.Top!;
+        calendar.Transform.Find("main_canvas/root/default_layouts/trophys/btn_previous_month")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Wait(1);
+        calendar.Transform.Find("main_canvas/root/default_layouts/trophys/btn_next_month")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Wait(1);
+        calendar.Transform.Find("main_canvas/root/default_layouts/trophys/daily_contents/2028-2-10")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        calendar.Transform.Find("main_canvas/root/default_layouts/play_button")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Wait(2);
+        Assert.NotSame(first, game.Board!.solitaire_start);
+        Assert.Equal(day, game.Board.solitaire_start.daily_challenge_date.Date);
+        Assert.True(game.Board.solitaire_playing || game.Board.dealing);
+    }
+}
