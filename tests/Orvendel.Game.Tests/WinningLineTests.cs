@@ -59,12 +59,6 @@ public class WinningLineTests
         start.RecordWithReplayStart();
         using var game = Player.Launch(start, new PlayerOptions { FromSplash = true, DrawThree = draw == 3, SkipWinAnimation = skipWinAnimation });
         Assert.Same(start, game.Board.solitaire_start);
-        // A new player meets the month's event first; its introduction is closed.
-        if (game.Top is Orvendel.Game.Metagame.MessageThemeScene intro)
-        {
-            intro.Transform.Find("main_canvas/root/close_button")!.GameObject.GetComponent<Orvendel.Engine.UI.Button>()!.OnClick.Invoke();
-            game.Wait(1);
-        }
         Assert.True(game.Top is Orvendel.Game.Shell.PlayScene, $"top is {game.Top?.Name}; {game.Board.Available()} {game.Board.dealing}");
         var refused = LinePlayer.Play(game, line);
         Assert.True(refused < 0, $"move {refused + 1} ({(refused >= 0 ? line[refused] : "")}) was not carried out");

@@ -161,14 +161,16 @@ public static class MonthlyActivityHelper
 
     /// <summary>
     /// Starts the player on a new current event: its progress begins at level 0 and, when the event asks for it, the
-    /// introduction opens, after which the continuation runs. Always false.
+    /// introduction opens, after which the continuation runs. Always false. A player who has not yet won a game is
+    /// started later.
     /// </summary>
     public static bool StartMonthlyActivity(Action? next)
     {
         var data = GameData.Get();
         data.new_xunzhangDatas ??= [];
         var current = S.builder_monthly_config;
-        if (current is null || !current.IsRunning(MySystemHelper.Now) || !current.AssetBundleExistsInMemory())
+        // A new player meets the event after a first win, not over the first table.
+        if (current is null || !current.IsRunning(MySystemHelper.Now) || !current.AssetBundleExistsInMemory() || StatisticsHelper.PlayWinNumber() < 1)
         {
             return false;
         }
