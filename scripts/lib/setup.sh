@@ -11,11 +11,14 @@ orvendel_test_packages=(xvfb openbox xdotool imagemagick x11-utils)
 orvendel_ensure_packages() {
   local missing=()
   if command -v dpkg-query >/dev/null 2>&1; then
-    local p
+    # One query for all of them, so that a start with nothing to install stays quick.
+    local installed p
+    installed=" $(dpkg-query -W -f='${Package}:${Status}\n' "$@" 2>/dev/null | awk -F: '/install ok installed/ {printf "%s ", $1}')"
     for p in "$@"; do
-      if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then
-        missing+=("$p")
-      fi
+      case "$installed" in
+        *" $p "*) ;;
+        *) missing+=("$p") ;;
+      esac
     done
     if [ ${#missing[@]} -gt 0 ]; then
       echo "installing: ${missing[*]}" >&2

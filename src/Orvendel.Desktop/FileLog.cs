@@ -2,19 +2,26 @@ using Orvendel.Engine.Scenes;
 
 namespace Orvendel.Desktop;
 
-/// <summary>The log in the data folder, bounded: past its size it starts over, keeping one older file.</summary>
+/// <summary>
+/// The log in the data folder, bounded: past its size it starts over, keeping one older file. Where the folder
+/// cannot be written, warnings and errors go to the standard error stream instead.
+/// </summary>
 internal sealed class FileLog : IDisposable
 {
-    private const long MaxBytes = 1 << 20;
+    public const long DefaultMaxBytes = 1 << 20;
     private readonly string path;
+    private readonly long maxBytes;
     private readonly object gate = new();
     private StreamWriter? writer;
 
-    public FileLog(string folder)
+    public FileLog(string folder, long maxBytes = DefaultMaxBytes)
     {
         path = Path.Combine(folder, "log.txt");
+        this.maxBytes = maxBytes;
         Open();
     }
+
+    public string FilePath => path;
 
     private void Open()
     {
@@ -34,6 +41,10 @@ internal sealed class FileLog : IDisposable
         {
             if (writer is null)
             {
+                if (level != LogLevel.Info)
+                {
+                    Console.Error.WriteLine($"{level}: {message}");
+                }
                 return;
             }
             try
@@ -43,7 +54,7 @@ internal sealed class FileLog : IDisposable
                 {
                     writer.WriteLine(stack);
                 }
-                if (writer.BaseStream.Length > MaxBytes)
+                if (writer.BaseStream.Length > maxBytes)
                 {
                     writer.Dispose();
                     File.Move(path, path + ".1", overwrite: true);

@@ -1,6 +1,5 @@
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
-using Orvendel.Engine.Platform;
 
 namespace Orvendel.Desktop;
 
@@ -30,14 +29,13 @@ internal static class Program
         using (host)
         {
             using var log = new FileLog(data);
-            using var engine = new GameEngine(host);
-            engine.Log.MessageLogged += log.Write;
+            using var engine = new GameEngine(host, new EngineOptions { LogListener = log.Write });
             if (!writable)
             {
-                engine.Log.Error($"the data folder {data} cannot be written; progress will not be kept");
+                engine.Log.Error($"the data folder {data} cannot be written; the game plays on, but keeps nothing");
             }
-            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}");
-            instance.Listen(l => host.Inject(new HostEvent(HostEventKind.Link, Text: l)));
+            engine.Log.Info($"start: device {DeviceId(data)}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
+            instance.Listen(host.HandOver);
             using var signals = Signals.Install(host);
             engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;
             Orvendel.Game.GameEntry.Start(engine);
@@ -48,6 +46,8 @@ internal static class Program
 
     private static void Run(GameEngine engine, SdlHost host)
     {
+        // Frames are shown without waiting for the screen: more of them than it shows would be work for nothing.
+        engine.TargetFrameRate = (int)Math.Clamp(MathF.Round(host.RefreshRate), 30, 144);
         var last = host.RealTime();
         while (!engine.HasQuit)
         {

@@ -21,6 +21,8 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     private bool mouseDown;
     private bool minimized;
     private float[] mixBuffer = [];
+    private volatile bool raise;
+    private bool presented;
 
     public SdlHost(string dataFolder, string contentFolder, string launchLink)
     {
@@ -30,6 +32,21 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
+        // Skia draws in software; the window's own framebuffer shows it best. A renderer behind the surface would
+        // copy every frame once more (through a software OpenGL where there is no graphics card) and make the
+        // window anew to get it.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is null)
+        {
+            var x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            var wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            if (!x11 && !wayland)
+            {
+                throw new NoDisplayException("neither DISPLAY nor WAYLAND_DISPLAY is set");
+            }
+            // Probing a display server that is not there only fills the terminal with its complaints.
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, wayland ? "wayland,x11" : "x11");
+        }
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             throw new NoDisplayException(SDL_GetError() ?? "no video");
@@ -48,9 +65,24 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             throw new NoDisplayException(SDL_GetError() ?? "no window");
         }
         SDL_SetWindowMinimumSize(window, 360, 480);
+        SetIcon();
         var mode = SDL_GetCurrentDisplayMode(display);
         RefreshRate = mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
         SDL_StartTextInput(window);
+    }
+
+    private void SetIcon()
+    {
+        var pixels = AppIcon.Pixels();
+        fixed (byte* p = pixels)
+        {
+            var icon = SDL_CreateSurfaceFrom(AppIcon.Size, AppIcon.Size, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (IntPtr)p, AppIcon.Size * 4);
+            if (icon != null)
+            {
+                SDL_SetWindowIcon(window, icon);
+                SDL_DestroySurface(icon);
+            }
+        }
     }
 
     public string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
@@ -94,18 +126,32 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
 
     public DateTime LocalNow() => DateTime.Now;
 
-    /// <summary>A link handed over by a second start; arrives with the next frame.</summary>
-    public void Inject(HostEvent e) => injected.Enqueue(e);
+    /// <summary>An event from another thread (a signal, a second start); it wakes the main loop and arrives at once.</summary>
+    public void Inject(HostEvent e)
+    {
+        injected.Enqueue(e);
+        Wake();
+    }
+
+    public void Wake()
+    {
+        var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+        SDL_PushEvent(&wake);
+    }
+
+    /// <summary>A second start: the window comes to the front, with the link the second start was given, if any.</summary>
+    public void HandOver(string link)
+    {
+        raise = true;
+        Inject(new HostEvent(HostEventKind.Link, Text: link));
+    }
 
     /// <summary>Scale from window points (what SDL reports for the mouse) to pixels.</summary>
     private float Density => Math.Max(0.5f, SDL_GetWindowPixelDensity(window));
 
     public void PollEvents(List<HostEvent> events, double waitSeconds)
     {
-        while (injected.TryDequeue(out var i))
-        {
-            events.Add(i);
-        }
+        TakeInjected(events);
         SDL_Event e;
         var got = events.Count == 0 && waitSeconds > 0.0005
             ? SDL_WaitEventTimeout(&e, (int)Math.Ceiling(waitSeconds * 1000))
@@ -114,6 +160,24 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         {
             Translate(e, events);
             got = SDL_PollEvent(&e);
+        }
+        TakeInjected(events);
+    }
+
+    private void TakeInjected(List<HostEvent> events)
+    {
+        while (injected.TryDequeue(out var i))
+        {
+            if (i.Kind != HostEventKind.Link || i.Text.Length > 0)
+            {
+                events.Add(i);
+            }
+        }
+        if (raise)
+        {
+            raise = false;
+            SDL_RestoreWindow(window);
+            SDL_RaiseWindow(window);
         }
     }
 
@@ -171,7 +235,14 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                events.Add(new HostEvent(HostEventKind.Resized));
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                // Uncovered: show the last frame again; a changed size is redrawn through its own event.
+                if (presented)
+                {
+                    SDL_UpdateWindowSurface(window);
+                }
                 events.Add(new HostEvent(HostEventKind.Resized));
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
@@ -232,6 +303,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         SDL_UnlockSurface(surface);
         SDL_UpdateWindowSurface(window);
+        presented = true;
     }
 
     public void StartAudio(IAudioSource source)
@@ -308,27 +380,38 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
 
     public void PickImage(Action<string?, string?> done)
     {
-        var handle = GCHandle.Alloc(done);
-        var name = Marshal.StringToCoTaskMemUTF8("Pictures");
-        var pattern = Marshal.StringToCoTaskMemUTF8("jpg;jpeg;png;webp;bmp;gif");
-        var filter = (SDL_DialogFileFilter*)Marshal.AllocHGlobal(sizeof(SDL_DialogFileFilter));
-        filter->name = (byte*)name;
-        filter->pattern = (byte*)pattern;
+        // The filter must outlive the dialog; the request frees it when the answer comes.
+        var request = new PickRequest(done, Marshal.StringToCoTaskMemUTF8("Pictures"), Marshal.StringToCoTaskMemUTF8("jpg;jpeg;png;webp;bmp;gif"), Marshal.AllocHGlobal(sizeof(SDL_DialogFileFilter)));
+        var filter = (SDL_DialogFileFilter*)request.Filter;
+        filter->name = (byte*)request.Name;
+        filter->pattern = (byte*)request.Pattern;
+        var handle = GCHandle.Alloc(request);
         SDL_ShowOpenFileDialog(&Picked, GCHandle.ToIntPtr(handle), window, filter, 1, (byte*)null, false);
+    }
+
+    private sealed record PickRequest(Action<string?, string?> Done, IntPtr Name, IntPtr Pattern, IntPtr Filter)
+    {
+        public void Free()
+        {
+            Marshal.FreeCoTaskMem(Name);
+            Marshal.FreeCoTaskMem(Pattern);
+            Marshal.FreeHGlobal(Filter);
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void Picked(IntPtr user, byte** files, int filter)
     {
         var handle = GCHandle.FromIntPtr(user);
-        var done = (Action<string?, string?>)handle.Target!;
+        var request = (PickRequest)handle.Target!;
         handle.Free();
+        request.Free();
         if (files == null)
         {
-            done(null, SDL_GetError() ?? "no file dialog");
+            request.Done(null, SDL_GetError() ?? "no file dialog");
             return;
         }
-        done(files[0] == null ? null : Marshal.PtrToStringUTF8((IntPtr)files[0]), null);
+        request.Done(files[0] == null ? null : Marshal.PtrToStringUTF8((IntPtr)files[0]), null);
     }
 
     public void SendToBackground() => SDL_MinimizeWindow(window);

@@ -4,32 +4,54 @@ using System.Text;
 namespace Orvendel.Desktop;
 
 /// <summary>
-/// One copy of the game per user: a second start hands its link to the running one over a socket in the user's own
-/// data folder, which only this user can reach, and exits.
+/// One copy of the game per user. The running copy holds a lock file and a socket in the user's own data folder,
+/// which only this user can reach; a second start hands its link over the socket and exits.
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
     private const int MaxLinkBytes = 4096;
 
+    /// <summary>How long a second start waits for a copy that is still starting to open its socket.</summary>
+    private static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(5);
+
     private readonly Socket? listener;
+    private readonly FileStream? lockFile;
     private readonly string path;
     private readonly CancellationTokenSource stop = new();
 
-    private SingleInstance(string path, Socket? listener)
+    private SingleInstance(string path, bool isFirst, FileStream? lockFile, Socket? listener)
     {
         this.path = path;
+        IsFirst = isFirst;
+        this.lockFile = lockFile;
         this.listener = listener;
     }
 
-    public bool IsFirst => listener is not null;
+    public bool IsFirst { get; }
 
     /// <summary>Becomes the running copy, or hands the link to the one already running.</summary>
     public static SingleInstance Acquire(string dataFolder, string link)
     {
         var path = Path.Combine(dataFolder, "instance.sock");
-        if (TryHandOver(path, link))
+        var lockPath = Path.Combine(dataFolder, "instance.lock");
+        FileStream lockFile;
+        try
         {
-            return new SingleInstance(path, null);
+            // The lock goes with the process, so a copy that crashed leaves nothing in the way.
+            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(lockPath) && Directory.Exists(dataFolder))
+        {
+            if (!HandOver(path, link))
+            {
+                Console.Error.WriteLine("Orvendel Solitaire is already running, but does not answer.");
+            }
+            return new SingleInstance(path, false, null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A data folder that cannot be written: the game still runs, it just cannot take links from a second start.
+            return new SingleInstance(path, true, null, null);
         }
         try
         {
@@ -44,38 +66,41 @@ internal sealed class SingleInstance : IDisposable
                 File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
             s.Listen(4);
-            return new SingleInstance(path, s);
+            return new SingleInstance(path, true, lockFile, s);
         }
-        catch (SocketException)
+        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
         {
-            // No socket here: the game still runs, it just cannot take links from a second start.
-            return new SingleInstance(path, new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified));
+            return new SingleInstance(path, true, lockFile, null);
         }
     }
 
-    private static bool TryHandOver(string path, string link)
+    private static bool HandOver(string path, string link)
     {
-        if (!File.Exists(path))
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            return false;
-        }
-        try
-        {
-            using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            s.Connect(new UnixDomainSocketEndPoint(path));
-            s.Send(Encoding.UTF8.GetBytes(link + "\n"));
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
+            try
+            {
+                using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                s.Connect(new UnixDomainSocketEndPoint(path));
+                s.Send(Encoding.UTF8.GetBytes(link + "\n"));
+                return true;
+            }
+            catch (SocketException) when (clock.Elapsed < HandOverPatience)
+            {
+                Thread.Sleep(100);
+            }
+            catch (SocketException)
+            {
+                return false;
+            }
         }
     }
 
-    /// <summary>Hands every link that arrives to the callback, on a thread of its own.</summary>
+    /// <summary>Hands every link that arrives (empty for a start without one) to the callback, on a thread of its own.</summary>
     public void Listen(Action<string> onLink)
     {
-        if (listener is null || !listener.IsBound)
+        if (listener is null)
         {
             return;
         }
@@ -86,6 +111,7 @@ internal sealed class SingleInstance : IDisposable
                 try
                 {
                     using var c = listener.Accept();
+                    c.ReceiveTimeout = 2000;
                     var buffer = new byte[MaxLinkBytes];
                     var n = 0;
                     int r;
@@ -100,11 +126,11 @@ internal sealed class SingleInstance : IDisposable
                     var text = Encoding.UTF8.GetString(buffer, 0, n).Split('\n')[0].Trim();
                     onLink(text);
                 }
-                catch (SocketException)
+                catch (SocketException e) when (e.SocketErrorCode is SocketError.TimedOut or SocketError.ConnectionReset or SocketError.WouldBlock)
                 {
-                    return;
+                    // One caller that went away or never spoke does not end the listening.
                 }
-                catch (ObjectDisposedException)
+                catch (Exception e) when (e is SocketException or ObjectDisposedException)
                 {
                     return;
                 }
@@ -119,18 +145,15 @@ internal sealed class SingleInstance : IDisposable
         stop.Cancel();
         if (listener is not null)
         {
-            var bound = listener.IsBound;
             listener.Dispose();
-            if (bound)
+            try
             {
-                try
-                {
-                    File.Delete(path);
-                }
-                catch (IOException)
-                {
-                }
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
             }
         }
+        lockFile?.Dispose();
     }
 }

@@ -143,7 +143,11 @@ public sealed class GameEngine : IDisposable
     public void MarkDirty() => Version++;
 
     /// <summary>Runs an action on the main thread at the start of the next frame; callable from any thread.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action)
+    {
+        posted.Enqueue(action);
+        Host.Wake();
+    }
 
     internal void Guard(Component c, Action hook)
     {
@@ -225,6 +229,8 @@ public sealed class GameEngine : IDisposable
                 case HostEventKind.Resized:
                     var (w, h) = Host.PixelSize;
                     Renderer.Resize(w, h);
+                    // Also sent when the window was uncovered (a dialog closed over it): show the frame again.
+                    MarkDirty();
                     break;
                 case HostEventKind.Minimized:
                     SetPaused(true);

@@ -6,6 +6,9 @@ namespace Orvendel.Desktop.Tests;
 /// <summary>The built game in a real window on an X display, driven with xdotool and seen through screenshots.</summary>
 internal sealed class RealWindow : IDisposable
 {
+    /// <summary>Tests with a window take turns: on one display, a click or a key could reach the other window.</summary>
+    public const string Collection = "real window";
+
     private readonly Process process;
     private readonly string? ownDisplay;
     private readonly Process? xvfb;
@@ -49,7 +52,10 @@ internal sealed class RealWindow : IDisposable
         }
     }
 
-    public static RealWindow Start(string? dataFolder = null, params string[] args)
+    public static RealWindow Start(string? dataFolder = null, params string[] args) => StartProgram(Executable, dataFolder, args);
+
+    /// <summary>Starts a copy of the game, such as one with content of a test's own beside it.</summary>
+    public static RealWindow StartProgram(string executable, string? dataFolder = null, params string[] args)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Process? xvfb = null;
@@ -65,7 +71,29 @@ internal sealed class RealWindow : IDisposable
             Thread.Sleep(300);
         }
         var data = dataFolder ?? Directory.CreateTempSubdirectory("orvendel-window-").FullName;
-        var psi = new ProcessStartInfo(Executable);
+        var p = Launch(executable, display, data, args);
+        var w = new RealWindow(p, data, display, xvfb);
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (w.errors)
+                {
+                    w.errors.Add(e.Data);
+                }
+            }
+        };
+        p.BeginErrorReadLine();
+        w.WindowId = w.WaitForWindow();
+        return w;
+    }
+
+    /// <summary>Starts the game on a display with a data folder; its error stream is redirected.</summary>
+    public static Process Launch(string display, string data, params string[] args) => Launch(Executable, display, data, args);
+
+    private static Process Launch(string executable, string display, string data, string[] args)
+    {
+        var psi = new ProcessStartInfo(executable) { RedirectStandardError = true };
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
@@ -73,10 +101,78 @@ internal sealed class RealWindow : IDisposable
         psi.Environment["DISPLAY"] = display;
         psi.Environment["XDG_DATA_HOME"] = data;
         psi.Environment["SDL_AUDIODRIVER"] = "dummy";
-        var p = Process.Start(psi)!;
-        var w = new RealWindow(p, data, display, xvfb);
-        w.WindowId = w.WaitForWindow();
-        return w;
+        return Process.Start(psi)!;
+    }
+
+    private readonly List<string> errors = [];
+
+    /// <summary>What the game wrote to its error stream so far.</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return string.Join("\n", errors);
+            }
+        }
+    }
+
+    /// <summary>The game's log file, or empty when it has none.</summary>
+    public string Log
+    {
+        get
+        {
+            var path = Path.Combine(DataFolder, "Orvendel", "log.txt");
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+    }
+
+    /// <summary>Waits until the log holds a line, up to a few seconds.</summary>
+    public bool WaitForLog(string text, double seconds = 5)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (Log.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    /// <summary>Seconds of processor time the game has used, from the kernel's account.</summary>
+    public double CpuSeconds
+    {
+        get
+        {
+            var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // Fields 14 and 15 of the line (user and system time) are the 12th and 13th after the name.
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0;
+        }
+    }
+
+    /// <summary>Processor time used over a stretch of wall time, as a share of one core.</summary>
+    public double CpuShare(TimeSpan over)
+    {
+        var before = CpuSeconds;
+        Thread.Sleep(over);
+        return (CpuSeconds - before) / over.TotalSeconds;
+    }
+
+    /// <summary>Sends a signal and waits for the game to end; returns its exit code, or -1 when it did not end.</summary>
+    public int Signal(string name)
+    {
+        Process.Start("kill", $"-{name} {process.Id}")!.WaitForExit();
+        if (!process.WaitForExit(15000))
+        {
+            process.Kill();
+            return -1;
+        }
+        return process.ExitCode;
     }
 
     public string Run(string tool, string args)
@@ -101,7 +197,7 @@ internal sealed class RealWindow : IDisposable
                 throw new InvalidOperationException($"the game ended with code {process.ExitCode}");
             }
             var id = Run("xdotool", $"search --onlyvisible --pid {process.Id} --name \"Orvendel Solitaire\"").Split('\n').FirstOrDefault(l => l.Length > 0);
-            // The window may be made twice at start; take it once the same one has stood for a while.
+            // Take the window once the same one has stood for a while, so that it is the one that stays.
             if (id is not null && id == last && clock.Elapsed - seen > TimeSpan.FromSeconds(0.8))
             {
                 return id;
@@ -131,9 +227,16 @@ internal sealed class RealWindow : IDisposable
     /// <summary>What the window shows, as the X server has it.</summary>
     public SKBitmap Screenshot()
     {
-        var file = Path.Combine(DataFolder, "shot.png");
+        var file = Path.Combine(Path.GetTempPath(), $"orvendel-shot-{Guid.NewGuid():N}.png");
         Run("import", $"-window {WindowId} {file}");
-        return SKBitmap.Decode(file) ?? throw new InvalidOperationException("no screenshot");
+        try
+        {
+            return SKBitmap.Decode(file) ?? throw new InvalidOperationException("no screenshot");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     public void Click(int x, int y)
@@ -144,19 +247,17 @@ internal sealed class RealWindow : IDisposable
         Run("xdotool", "click 1");
     }
 
+    /// <summary>Holds the left button down at a point of the window, or lets it go.</summary>
+    public void Press(int x, int y, bool down)
+    {
+        Run("xdotool", $"mousemove --window {WindowId} {x} {y}");
+        Run("xdotool", down ? "mousedown 1" : "mouseup 1");
+    }
+
     public void Resize(int width, int height) => Run("xdotool", $"windowsize {WindowId} {width} {height}");
 
     /// <summary>Asks the game to end, as the system would; returns its exit code.</summary>
-    public int Terminate()
-    {
-        Process.Start("kill", $"-TERM {process.Id}")!.WaitForExit();
-        if (!process.WaitForExit(15000))
-        {
-            process.Kill();
-            return -1;
-        }
-        return process.ExitCode;
-    }
+    public int Terminate() => Signal("TERM");
 
     public void Dispose()
     {

@@ -99,6 +99,37 @@ public class ContentTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void TheHeaderNotTheNameTellsTheFormatAndAHugeEntryIsRefused()
+    {
+        var dir = Temp();
+        using var png = new SkiaSharp.SKBitmap(4, 2);
+        png.Erase(SkiaSharp.SKColors.Red);
+        var pngBytes = png.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+        var named = Zip(dir, "named.assetbundle", z => Add(z, "art/card.dat", pngBytes));
+        var huge = Path.Combine(dir, "huge.assetbundle");
+        using (var fs = File.Create(huge))
+        using (var zip = new ZipArchive(fs, ZipArchiveMode.Create))
+        {
+            // Zeros pack small: a bundle of a few hundred kilobytes that would unpack past the bound.
+            using var s = zip.CreateEntry("big.bin", CompressionLevel.Fastest).Open();
+            var chunk = new byte[1 << 20];
+            for (var i = 0; i <= AssetBundle.MaxEntryBytes >> 20; i++)
+            {
+                s.Write(chunk);
+            }
+        }
+        using (var f = new EngineFixture(dataFolder: Path.Combine(dir, "data")))
+        {
+            var sprite = f.Engine.Assets.LoadBundle(named)!.LoadAsset<Sprite>("card.dat")!;
+            Assert.Equal(new System.Numerics.Vector2(4, 2), sprite.Size);
+            Assert.Null(f.Engine.Assets.LoadBundle(huge));
+            Assert.Contains("too large", Assert.Single(f.Engine.Errors));
+            f.Engine.Errors.Clear();
+        }
+        Directory.Delete(dir, true);
+    }
+
     private class Base
     {
         public int first = 1;

@@ -22,6 +22,16 @@ public class DrawingTests
         box.Transform.LocalPosition = new Vector3(10, 0, 0);
         f.Run();
         Assert.Equal(drawn + 1, f.Host.FramesPresented);
+
+        // A pointer that wanders over the window, a key no one answers: nothing to draw.
+        for (var i = 0; i < 20; i++)
+        {
+            f.Host.MoveTo(new Vector2(100 + i, 200));
+            f.Run();
+        }
+        f.Host.Key("F12");
+        f.Run();
+        Assert.Equal(drawn + 1, f.Host.FramesPresented);
     }
 
     [Fact]

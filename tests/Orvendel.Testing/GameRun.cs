@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvendel.Engine;
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Platform;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
@@ -18,7 +19,7 @@ namespace Orvendel.Testing;
 /// Assert.IsType&lt;PlayStartScene&gt;(game.Top);
 /// </code>
 /// </summary>
-public sealed class GameRun : IDisposable
+public sealed partial class GameRun : IDisposable
 {
     public const float Frame = 1f / 30f;
 
@@ -36,12 +37,8 @@ public sealed class GameRun : IDisposable
         {
             Engine.Preferences.SetString("Language", language);
         }
-        // The shipped bundles stand in for the built-in copies that the splash and the start-up chain open.
-        foreach (var bundle in Directory.GetFiles(ContentFolder.Path, "*.assetbundle"))
-        {
-            Engine.Assets.LoadBundle(bundle);
-        }
-        new GameObject("splash").AddComponent<SolitaireSplash>();
+        // As the desktop starts the game: the first scene, whose splash opens the bundles and builds the rest.
+        Engine.Assets.LoadResource<Template>("first_scene")!.Instantiate();
         Step();
         if (options.WaitForPlay)
         {
@@ -73,7 +70,7 @@ public sealed class GameRun : IDisposable
     public GameRun Restart(GameRunOptions? options = null)
     {
         Close();
-        // The closed run lets go of its data (its stored preferences reach the disk) before the next one reads them.
+        // The run has written what it holds once its engine is gone, as when the process ends.
         Release(deleteData: false);
         return new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
     }
@@ -134,7 +131,12 @@ public sealed class GameRun : IDisposable
         Wait(0.6f);
     }
 
-    public Vector2 Screen(Transform t) => Engine.Renderer.WorldToScreen(t.Position);
+    /// <summary>The middle of an object's rectangle on the screen, in pixels from the bottom left.</summary>
+    public Vector2 Screen(Transform t)
+    {
+        var c = t.Rect.Center;
+        return Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(c.X, c.Y, 0)));
+    }
 
     public void TapAt(Vector2 point)
     {

@@ -46,20 +46,20 @@ public static partial class CardComposer
     /// <summary>The set's tile in the theme screen: four cards of different suits fanned from a point below.</summary>
     public static string Thumbnail(FrontSet set)
     {
-        const double width = 240, height = 300, scale = 0.74;
+        const double width = 240, height = 300, scale = 0.82;
         var cards = new (Suit Suit, int Rank, double Angle)[]
         {
-            (Suit.Spade, 0, -15), (Suit.Diamond, 11, -5), (Suit.Club, 10, 5), (Suit.Heart, 12, 15),
+            (Suit.Spade, 0, -12), (Suit.Diamond, 11, -4), (Suit.Club, 10, 4), (Suit.Heart, 12, 12),
         };
         var defs = new StringBuilder();
         var body = new StringBuilder();
-        var (px, py) = (width / 2, height - 20);
+        var (px, py) = (width / 2, height - 30);
         foreach (var (suit, rank, angle) in cards)
         {
             var (d, b) = CardParts(set, suit, rank, $"t{(int)suit}");
             defs.Append(d);
             var cardX = px - FaceLayout.CardWidth * scale / 2;
-            var cardY = 40.0;
+            var cardY = 58.0;
             body.Append(Group($"{Rotate(angle, px, py)} {Translate(cardX, cardY)} {Scale(scale)}", b));
         }
 

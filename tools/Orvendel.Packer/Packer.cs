@@ -221,11 +221,12 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         }
         var text = doc.ToString(SaveOptions.DisableFormatting);
         var problems = new List<Template.Problem>();
-        var template = Template.Parse(file, text, problems);
+        // Read from the expanded tree, whose pieces remember the file and line they were written at.
+        var template = Template.Parse(file, doc.Root!, problems);
         templateProblems[file] = problems;
         foreach (var p in problems)
         {
-            errors.Add($"{file}: {p}");
+            errors.Add($"{p.File ?? file}: {p}");
         }
         pendingAssetChecks[file] = template;
         return Encoding.UTF8.GetBytes(text);
@@ -277,7 +278,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         {
             if (pendingAssetChecks.TryRemove(e.Source, out var template))
             {
-                foreach (var (line, type, raw) in template.Values())
+                foreach (var (file, line, type, raw) in template.Places())
                 {
                     if (!ValueParser.IsAssetType(type) || raw.Length == 0)
                     {
@@ -287,7 +288,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                     {
                         if (!allNames.Contains(name))
                         {
-                            errors.Add($"{e.Source}: line {line}: no asset \"{name}\"");
+                            errors.Add($"{file ?? e.Source}: line {line}: no asset \"{name}\"");
                             ok = false;
                         }
                     }

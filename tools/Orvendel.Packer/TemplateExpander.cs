@@ -1,5 +1,6 @@
 using System.Xml;
 using System.Xml.Linq;
+using Orvendel.Engine.Content;
 
 namespace Orvendel.Packer;
 
@@ -10,6 +11,8 @@ namespace Orvendel.Packer;
 /// </summary>
 internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<string, XElement> styles)
 {
+    private readonly string stylesFile = Path.Combine(templateRoot, "styles.xml");
+
     private static readonly HashSet<string> ObjectAttributes =
         ["name", "active", "tag", "anchorMin", "anchorMax", "pivot", "pos", "size", "z", "rot", "scale", "anchor"];
 
@@ -38,6 +41,20 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
 
     private static int Line(XObject x) => x is IXmlLineInfo li && li.HasLineInfo() ? li.LineNumber : 0;
 
+    /// <summary>Notes where a piece of the expanded template was written, so that its problems point there.</summary>
+    private static T From<T>(T x, string file, XObject at) where T : XObject
+    {
+        x.AddAnnotation(at.Annotation<Template.Source>() ?? new Template.Source(file, Line(at)));
+        return x;
+    }
+
+    /// <summary>Sets an attribute, noting the file and line that gave it its value.</summary>
+    private static void Put(XElement target, XName name, string value, string file, XObject at)
+    {
+        target.Attribute(name)?.Remove();
+        target.Add(From(new XAttribute(name, value), file, at));
+    }
+
     public XDocument Expand(string file)
     {
         var doc = XDocument.Load(file, LoadOptions.SetLineInfo);
@@ -52,12 +69,12 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
         {
             return ExpandInclude(e, file, chain);
         }
-        var copy = new XElement(e.Name);
+        var copy = From(new XElement(e.Name), file, e);
         foreach (var a in e.Attributes())
         {
             if (a.Name.LocalName != "style")
             {
-                copy.SetAttributeValue(a.Name, a.Value);
+                Put(copy, a.Name, a.Value, file, a);
             }
         }
         if (e.Name.LocalName != "object" && (string?)e.Attribute("style") is { } styleName)
@@ -90,7 +107,7 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
             {
                 if (component.Attribute(a.Name) is null)
                 {
-                    component.SetAttributeValue(a.Name, a.Value);
+                    Put(component, a.Name, a.Value, stylesFile, a);
                 }
             }
         }
@@ -134,7 +151,7 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
                 included.Attribute("anchorMax")?.Remove();
                 included.Attribute("pivot")?.Remove();
             }
-            included.SetAttributeValue(a.Name, a.Value);
+            Put(included, a.Name, a.Value, file, a);
         }
         foreach (var child in inc.Elements())
         {
@@ -163,9 +180,11 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
             obj.AddFirst(component);
             return;
         }
-        foreach (var a in component.Attributes())
+        foreach (var a in component.Attributes().ToList())
         {
-            existing.SetAttributeValue(a.Name, a.Value);
+            a.Remove();
+            existing.Attribute(a.Name)?.Remove();
+            existing.Add(a);
         }
     }
 
@@ -193,7 +212,7 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
             var dot = n.IndexOf('.');
             if (dot < 0)
             {
-                target.SetAttributeValue(n, a.Value);
+                Put(target, n, a.Value, file, a);
                 continue;
             }
             var comp = n[..dot];
@@ -201,10 +220,10 @@ internal sealed class TemplateExpander(string templateRoot, IReadOnlyDictionary<
             var c = target.Elements(comp).FirstOrDefault();
             if (c is null)
             {
-                c = new XElement(comp);
+                c = From(new XElement(comp), file, set);
                 target.AddFirst(c);
             }
-            c.SetAttributeValue(member, a.Value);
+            Put(c, member, a.Value, file, a);
         }
     }
 }

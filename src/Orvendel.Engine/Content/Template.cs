@@ -49,13 +49,23 @@ public sealed class Template
         public required Type Type;
         public int Line;
         public List<(MemberInfo Member, string Raw, int Line)> Values { get; } = [];
+
+        public List<string?> Files { get; } = [];
     }
 
-    /// <summary>A problem found in a template, with its line.</summary>
+    /// <summary>A problem found in a template, with its line, and the file it stands in when that is not the template's own.</summary>
     public readonly record struct Problem(int Line, string Message)
     {
+        public string? File { get; init; }
+
         public override string ToString() => $"line {Line}: {Message}";
     }
+
+    /// <summary>
+    /// Where a piece of a template was written, put on the elements and attributes of a template made of several
+    /// files (includes, styles), so that a problem names the file and line to mend.
+    /// </summary>
+    public sealed record Source(string File, int Line);
 
     /// <summary>Reads a template; problems are collected, and what has a problem is left out.</summary>
     public static Template Parse(string name, string xml, List<Problem>? problems = null)
@@ -71,16 +81,24 @@ public sealed class Template
             problems.Add(new Problem(e.LineNumber, e.Message));
             return new Template(name, new Node { Name = Path.GetFileNameWithoutExtension(name) });
         }
-        var root = doc.Root!;
+        return Parse(name, doc.Root!, problems);
+    }
+
+    /// <summary>Reads a template from its XML tree; the places of problems come from <see cref="Source"/> notes where they exist.</summary>
+    public static Template Parse(string name, XElement root, List<Problem>? problems = null)
+    {
+        problems ??= [];
         if (root.Name.LocalName != "object")
         {
-            problems.Add(new Problem(Line(root), $"the root element must be <object>, not <{root.Name.LocalName}>"));
+            problems.Add(At(root, $"the root element must be <object>, not <{root.Name.LocalName}>"));
             return new Template(name, new Node { Name = Path.GetFileNameWithoutExtension(name) });
         }
         return new Template(name, ReadNode(root, problems));
     }
 
-    private static int Line(XObject x) => x is IXmlLineInfo li && li.HasLineInfo() ? li.LineNumber : 0;
+    private static int Line(XObject x) => x.Annotation<Source>()?.Line ?? (x is IXmlLineInfo li && li.HasLineInfo() ? li.LineNumber : 0);
+
+    private static Problem At(XObject x, string message) => new(Line(x), message) { File = x.Annotation<Source>()?.File };
 
     private static Vector2 V2(string s)
     {
@@ -118,7 +136,7 @@ public sealed class Template
                     case "anchor":
                         if (!Anchors.TryGet(v, out var min, out var max, out var pivot))
                         {
-                            problems.Add(new Problem(Line(a), $"unknown anchor \"{v}\""));
+                            problems.Add(At(a, $"unknown anchor \"{v}\""));
                             break;
                         }
                         n.AnchorMin = min;
@@ -130,13 +148,13 @@ public sealed class Template
                         }
                         break;
                     default:
-                        problems.Add(new Problem(Line(a), $"unknown object attribute \"{a.Name.LocalName}\""));
+                        problems.Add(At(a, $"unknown object attribute \"{a.Name.LocalName}\""));
                         break;
                 }
             }
             catch (Exception ex) when (ex is FormatException or OverflowException)
             {
-                problems.Add(new Problem(Line(a), $"attribute {a.Name.LocalName}: {ex.Message}"));
+                problems.Add(At(a, $"attribute {a.Name.LocalName}: {ex.Message}"));
             }
         }
         foreach (var child in e.Elements())
@@ -150,7 +168,7 @@ public sealed class Template
             var type = ComponentTypes.Find(tag);
             if (type is null)
             {
-                problems.Add(new Problem(Line(child), $"unknown component <{tag}>"));
+                problems.Add(At(child, $"unknown component <{tag}>"));
                 continue;
             }
             var spec = new ComponentSpec { Type = type, Line = Line(child) };
@@ -159,10 +177,11 @@ public sealed class Template
             {
                 if (!members.TryGetValue(a.Name.LocalName, out var m))
                 {
-                    problems.Add(new Problem(Line(a), $"<{tag}> has no attribute \"{a.Name.LocalName}\""));
+                    problems.Add(At(a, $"<{tag}> has no attribute \"{a.Name.LocalName}\""));
                     continue;
                 }
                 spec.Values.Add((m, a.Value, Line(a)));
+                spec.Files.Add(a.Annotation<Source>()?.File);
             }
             n.Components.Add(spec);
         }
@@ -205,7 +224,10 @@ public sealed class Template
     }
 
     /// <summary>Every asset name and component attribute of the template, for the packer's checks.</summary>
-    public IEnumerable<(int Line, Type Type, string Raw)> Values()
+    public IEnumerable<(int Line, Type Type, string Raw)> Values() => Places().Select(p => (p.Line, p.Type, p.Raw));
+
+    /// <summary>The same with the file each value was written in, when the template was made of several.</summary>
+    public IEnumerable<(string? File, int Line, Type Type, string Raw)> Places()
     {
         var stack = new Stack<Node>();
         stack.Push(Root);
@@ -214,9 +236,10 @@ public sealed class Template
             var n = stack.Pop();
             foreach (var c in n.Components)
             {
-                foreach (var (m, raw, line) in c.Values)
+                for (var i = 0; i < c.Values.Count; i++)
                 {
-                    yield return (line, MemberType(m), raw);
+                    var (m, raw, line) = c.Values[i];
+                    yield return (c.Files[i], line, MemberType(m), raw);
                 }
             }
             foreach (var ch in n.Children)

@@ -1,18 +1,31 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Orvendel.Engine.Drawing;
 
 /// <summary>
 /// Pictures resampled well, once, to the size they are drawn at, so that a frame only copies pixels.
-/// Bounded: the least recently drawn copies are dropped first.
+/// Bounded: the least recently drawn copies are dropped first. The cache holds its sources weakly: once nothing
+/// else holds a picture (its bundle unloaded, its image gone), its copies are dropped too.
 /// </summary>
 internal sealed class SpriteCache(long budgetBytes = 160L << 20)
 {
-    private readonly Dictionary<(SKImage, int, int), LinkedListNode<Entry>> map = [];
+    /// <summary>A picture drawn at ever new sizes (while it grows or shrinks) keeps only its latest copies.</summary>
+    public const int SizesPerPicture = 4;
+
+    private readonly Dictionary<(int, int, int), LinkedListNode<Entry>> map = [];
     private readonly LinkedList<Entry> order = new();
     private long bytes;
 
-    public long Bytes => bytes;
+    /// <summary>The bytes held for pictures that are still alive.</summary>
+    public long Bytes
+    {
+        get
+        {
+            DropDead();
+            return bytes;
+        }
+    }
 
     public int Count => map.Count;
 
@@ -24,25 +37,67 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
         {
             return source;
         }
-        var key = (source, width, height);
+        var key = (RuntimeHelpers.GetHashCode(source), width, height);
         if (map.TryGetValue(key, out var node))
         {
-            order.Remove(node);
-            order.AddFirst(node);
-            return node.Value.Image;
+            if (node.Value.Source.TryGetTarget(out var held) && ReferenceEquals(held, source))
+            {
+                order.Remove(node);
+                order.AddFirst(node);
+                return node.Value.Image;
+            }
+            Remove(node);
         }
+        DropDead();
+        DropOldSizes(source, key.Item1);
         var image = Resample(source, width, height);
-        var entry = new Entry(key, image, (long)width * height * 4);
+        var entry = new Entry(key, new WeakReference<SKImage>(source), image, (long)width * height * 4);
         map[key] = order.AddFirst(entry);
         bytes += entry.Bytes;
         while (bytes > budgetBytes && order.Last is { } last && last != order.First)
         {
-            order.RemoveLast();
-            map.Remove(last.Value.Key);
-            bytes -= last.Value.Bytes;
-            last.Value.Image.Dispose();
+            Remove(last);
         }
         return image;
+    }
+
+    private void Remove(LinkedListNode<Entry> node)
+    {
+        order.Remove(node);
+        map.Remove(node.Value.Key);
+        bytes -= node.Value.Bytes;
+        node.Value.Image.Dispose();
+    }
+
+    private void DropOldSizes(SKImage source, int id)
+    {
+        LinkedListNode<Entry>? oldest = null;
+        var count = 0;
+        for (var node = order.First; node is not null; node = node.Next)
+        {
+            if (node.Value.Key.Item1 == id && node.Value.Source.TryGetTarget(out var held) && ReferenceEquals(held, source))
+            {
+                count++;
+                oldest = node;
+            }
+        }
+        if (count >= SizesPerPicture && oldest is not null)
+        {
+            Remove(oldest);
+        }
+    }
+
+    private void DropDead()
+    {
+        for (var node = order.First; node is not null;)
+        {
+            var next = node.Next;
+            if (!node.Value.Source.TryGetTarget(out _))
+            {
+                Remove(node);
+            }
+            node = next;
+        }
     }
 
     public void Clear()
@@ -90,5 +145,5 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
         return SKImage.FromBitmap(bitmap);
     }
 
-    private sealed record Entry((SKImage, int, int) Key, SKImage Image, long Bytes);
+    private sealed record Entry((int, int, int) Key, WeakReference<SKImage> Source, SKImage Image, long Bytes);
 }

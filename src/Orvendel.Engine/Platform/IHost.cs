@@ -66,6 +66,11 @@ public interface IHost
 
     /// <summary>Shows or removes a local notification, where the platform has them.</summary>
     void Notify(int id, string title, string message, bool remove);
+
+    /// <summary>Ends a wait for events early, from any thread: work was posted for the next frame.</summary>
+    void Wake()
+    {
+    }
 }
 
 /// <summary>Pulls mixed samples: interleaved stereo floats at the given rate.</summary>

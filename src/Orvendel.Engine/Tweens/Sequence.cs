@@ -77,6 +77,15 @@ public sealed class Sequence : Tween
         }
     }
 
+    /// <summary>A sequence that ends ends its tweens, so that none of them holds on to its value or its target.</summary>
+    protected override void Killed()
+    {
+        foreach (var (_, t) in items)
+        {
+            t.Kill();
+        }
+    }
+
     protected override void Apply(float progress, bool forward)
     {
         var time = progress * Duration;

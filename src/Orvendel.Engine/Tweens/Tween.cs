@@ -201,7 +201,13 @@ public abstract class Tween : Wait
             }
         }
         IsActive = false;
+        Killed();
         Safe(OnKillAction);
+    }
+
+    /// <summary>Runs when the tween ends, completed or not.</summary>
+    protected virtual void Killed()
+    {
     }
 
     /// <summary>Jumps to the end and completes.</summary>

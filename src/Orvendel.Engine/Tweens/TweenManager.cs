@@ -10,16 +10,21 @@ public sealed class TweenManager
 
     public int ActiveCount => tweens.Count;
 
+    /// <summary>How many tweens hold a claim on their value now.</summary>
+    internal int ClaimCount => claims.Count;
+
     internal T Add<T>(T t) where T : Tween
     {
         tweens.Add(t);
         return t;
     }
 
-    /// <summary>A tween begins on its value: every other running tween on that value stops setting it.</summary>
+    /// <summary>A tween begins on its value: every other running tween on that value stops setting it. A tween
+    /// that has completed gives up its claim (one in a sequence stays active, and claims again if it replays), so
+    /// the claims never hold on to finished tweens and what they drive.</summary>
     internal void Claim(Tween t)
     {
-        claims.RemoveAll(c => !c.IsActive);
+        claims.RemoveAll(c => !c.IsActive || c.IsComplete);
         foreach (var c in claims)
         {
             if (!ReferenceEquals(c, t) && !c.IsComplete && Equals(c.Drives, t.Drives))

@@ -96,11 +96,8 @@ public sealed class Input
                     break;
             }
         }
+        // Input alone changes nothing on the screen: the handlers that answer it mark what they change.
         pending.Clear();
-        if (PointerEvents.Count > 0 || keysDown.Count > 0)
-        {
-            engine.MarkDirty();
-        }
     }
 
     internal void EndEvents()

@@ -19,8 +19,7 @@ public sealed class PhotoTests
             GC.Collect();
             var managedBefore = GC.GetTotalMemory(forceFullCollection: true);
             game.OpenThemes(ThemeKind.PlayBackground);
-            game.Player.Host.NextPickedImage = photo;
-            game.Tap(game.PhotoTile().Transform);
+            game.PickPhoto(photo);
 
             Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_play_background);
             Assert.Equal(File.ReadAllBytes(photo), File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackground)));
@@ -29,6 +28,7 @@ public sealed class PhotoTests
             var size = ThemeGame.SizeOf(table);
             Assert.InRange(size.X, 1920, PhotoImage.TableLongSide);
             Assert.Equal(1.5f, size.X / size.Y, 2);
+
             // The photo tile is followed by the stored photo's tile, selected.
             var tile = game.Tile(ThemeKind.PlayBackground, ThemeHelper.CameraIdentifier);
             Assert.Equal(1, tile.Transform.GetSiblingIndex());
@@ -41,6 +41,16 @@ public sealed class PhotoTests
             Assert.Same(ThemeHelper.poker_background_sprite, back);
             Assert.Equal(LoaderHelper.GetAsset<Sprite>(PhotoComposer.PokerFrame)!.Image.Width, back.Image.Width);
             Assert.True(GC.GetTotalMemory(forceFullCollection: true) - managedBefore < 64L << 20);
+
+            // Behind the game again, the table photo covers the tall window at its own proportions; what
+            // overflows at the sides is cut off by the window's edge.
+            game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
+            var shown = ThemeHelper.play_background_full_scene!.Transform;
+            Assert.True(shown.GameObject.ActiveInHierarchy);
+            var window = shown.Parent!.Rect.Size;
+            Assert.Equal(window.Y, shown.SizeDelta.Y, 1);
+            Assert.Equal(1.5f, shown.SizeDelta.X / shown.SizeDelta.Y, 2);
+            Assert.True(shown.SizeDelta.X >= window.X);
             Assert.Empty(game.Player.TakeErrors());
         }
         finally
@@ -67,12 +77,10 @@ public sealed class PhotoTests
     public void APickThatIsNoUsablePictureChangesNothingAndTheTileWorksAgain(string kind)
     {
         using var game = ThemeGame.Launch();
-        var file = Path.Combine(game.Player.DataFolder, "picked.bin");
-        File.WriteAllBytes(file, kind == "too large" ? TestImages.HugePngHeader(12_000, 12_000) : "not a picture"u8.ToArray());
+        var file = game.PictureFile("picked.bin", kind == "too large" ? TestImages.HugePngHeader(12_000, 12_000) : "not a picture"u8.ToArray());
         game.OpenThemes(ThemeKind.PokerBackground);
         var before = game.BackOfCards;
-        game.Player.Host.NextPickedImage = kind == "empty path" ? "" : file;
-        game.Tap(game.PhotoTile().Transform);
+        game.PickPhoto(kind == "empty path" ? "" : file);
 
         Assert.Equal("1", game.Data.select_poker_background);
         Assert.False(File.Exists(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPokerBackground)));
@@ -85,11 +93,9 @@ public sealed class PhotoTests
     public void AFailedWriteKeepsThePreviousPhotoAndSelection()
     {
         using var game = ThemeGame.Launch();
-        var first = Path.Combine(game.Player.DataFolder, "first.jpg");
-        File.WriteAllBytes(first, TestImages.Jpeg(800, 600));
+        var first = game.PictureFile("first.jpg", TestImages.Jpeg(800, 600));
         game.OpenThemes(ThemeKind.PlayBackground);
-        game.Player.Host.NextPickedImage = first;
-        game.Tap(game.PhotoTile().Transform);
+        game.PickPhoto(first);
         game.Tap(game.Tile(ThemeKind.PlayBackground, "2").Transform);
         var thumbnail = File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackgroundThumbnail));
 
@@ -97,10 +103,7 @@ public sealed class PhotoTests
         // place after the first one has: the first must be put back.
         var photo = Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackground);
         Directory.CreateDirectory(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackgroundThumbnail + ".old"));
-        var second = Path.Combine(game.Player.DataFolder, "second.jpg");
-        File.WriteAllBytes(second, TestImages.Jpeg(640, 480));
-        game.Player.Host.NextPickedImage = second;
-        game.Tap(game.PhotoTile().Transform);
+        game.PickPhoto(game.PictureFile("second.jpg", TestImages.Jpeg(640, 480)));
 
         Assert.Equal("2", game.Data.select_play_background);
         Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(photo));

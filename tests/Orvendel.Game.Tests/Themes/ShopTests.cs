@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvendel.Engine.Drawing;
 using Orvendel.Engine.UI;
 using Orvendel.Game.Metagame;
+using Orvendel.Game.Shell;
 using Orvendel.Testing;
 using Quillmoor.Helpers;
 
@@ -28,6 +29,8 @@ public sealed class ShopTests
 
         Assert.Equal(0, game.Coins);
         Assert.Null(game.Open<BuyThemeConfirmScene>());
+        game.Player.Wait(1);
+        Assert.Equal("0", ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/booster_coins/label")!.GameObject.GetComponent<Text>()!.Value);
         Assert.Equal("3", game.Data.select_poker_background);
         Assert.Contains("3", game.Data.poker_backgrounds!);
         tile = game.Tile(ThemeKind.PokerBackground, "3");
@@ -53,10 +56,8 @@ public sealed class ShopTests
         Assert.Null(game.Open<BuyThemeConfirmScene>());
         Assert.Equal(199, game.Coins);
         Assert.Equal("1", game.Data.select_poker_background);
-        // The coin dialog is the shell's; until its template ships the request shows as the missing template.
-        var asked = game.Top?.GameObject.Name == ThemeWallet.GetMoreCoinsTemplate
-            || game.Player.TakeErrors().Any(e => e.Contains(ThemeWallet.GetMoreCoinsTemplate, StringComparison.Ordinal));
-        Assert.True(asked);
+        Assert.NotNull(game.Open<GetMoreCoinsScene>());
+        Assert.Empty(game.Player.TakeErrors());
     }
 
     [Fact]
@@ -79,10 +80,13 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void TheCloseButtonIsHeldWhileAThemeApplies()
+    public void TheScreenOpensOnceAndItsCloseButtonIsHeldWhileAThemeApplies()
     {
         using var game = ThemeGame.Launch();
         var scene = game.OpenThemes(ThemeKind.PlayBackground);
+        ThemeHelper.ViewThemeScene(null);
+        game.Player.Wait(1);
+        Assert.Single(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetScenes().OfType<ThemeScene>());
         var close = scene.Transform.Find("main_canvas/root/title_background/close_button")!.GameObject.GetComponent<Button>()!;
         game.Player.TapAt(game.Centre(game.Tile(ThemeKind.PlayBackground, "2").Transform));
         Assert.True(ThemeHelper.IsApplying);

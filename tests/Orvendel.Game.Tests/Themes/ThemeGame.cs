@@ -93,6 +93,21 @@ internal sealed class ThemeGame : IDisposable
 
     public CameraModelUI PhotoTile() => ThemeScene.Current!.GetComponentsInChildren<CameraModelUI>().Single(t => t.GameObject.ActiveInHierarchy);
 
+    /// <summary>Picks a picture file through the open grid's photo tile, as the player would in the file dialog.</summary>
+    public void PickPhoto(string path)
+    {
+        Player.Host.NextPickedImage = path;
+        Tap(PhotoTile().Transform);
+    }
+
+    /// <summary>A file beside the game's data, as a picture the player might pick.</summary>
+    public string PictureFile(string name, byte[] bytes)
+    {
+        var path = Path.Combine(Player.DataFolder, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     public void Tap(Transform target, float wait = 1)
     {
         Player.TapAt(Centre(target));

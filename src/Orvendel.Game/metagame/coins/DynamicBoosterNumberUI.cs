@@ -54,13 +54,18 @@ public sealed class DynamicBoosterNumberUI : BoosterBehaviour
             yield break;
         }
         yield return Wait.Seconds(delay);
-        var diff = target - booster_number;
+        var from = booster_number;
+        var diff = target - from;
         var step = diff / MaxSteps + 1;
         var wait = duration / (diff / step);
+        var time = Orvendel.Engine.GameEngine.Current.Time;
+        var began = time.Time;
         while (booster_number < target)
         {
             yield return Wait.Seconds(wait);
-            booster_number = Math.Min(target, booster_number + step);
+            // As many steps as their interval fits into the time gone by, so a slow frame does not slow the count.
+            var steps = (int)((time.Time - began) / wait);
+            booster_number = Math.Min(target, from + Math.Max(1, steps) * step);
             Show();
         }
     }

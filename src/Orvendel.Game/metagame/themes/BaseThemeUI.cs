@@ -139,14 +139,14 @@ public abstract class BaseThemeUI : Behaviour
     private void OnBuy()
     {
         Transform.DOBreathe();
-        if (ThemeWallet.GetBoosterNumber(ThemeWallet.Coins) < Price)
+        if (BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins) < Price)
         {
-            ThemeWallet.OpenGetMoreCoins();
+            ThemeScene.OpenGetMoreCoins();
             return;
         }
 
         var dialog = MySceneManager.GetDefault().Popup<BuyThemeConfirmScene>(BuyThemeConfirmScene.Template, SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray);
-        dialog?.StartBuyThemeConfirmScene(new BoosterConfig { booster = ThemeWallet.Coins, number = Price }, OnBought);
+        dialog?.StartBuyThemeConfirmScene(new BoosterConfig { booster = BoosterHelper.booster_coins, number = Price }, OnBought);
     }
 
     private void OnBought()
@@ -176,8 +176,8 @@ public abstract class BaseThemeUI : Behaviour
         var sprite = LoaderHelper.GetAsset<Sprite>(picture);
         if (sprite is null)
         {
-            yield return Wait.Until(() => ThemeBundles.IsAssetbundleAtLocal(bundle));
-            yield return Wait.For(ThemeBundles.LoadingBundle(bundle));
+            yield return Wait.Until(() => AssetbundleHelper.IsAssetbundleAtLocal(bundle));
+            yield return Wait.For(AssetbundleHelper.LoadingBundle(bundle));
             sprite = LoaderHelper.GetAsset<Sprite>(picture);
         }
 

@@ -24,7 +24,7 @@ public sealed class BuyThemeConfirmScene : BaseScene
         Bind("title_background/close_button", Close);
         Bind("unlock_button", () =>
         {
-            if (!ThemeWallet.UseBooster(booster_config.booster, booster_config.number))
+            if (!BoosterHelper.UseBooster(booster_config.booster, booster_config.number))
             {
                 return;
             }

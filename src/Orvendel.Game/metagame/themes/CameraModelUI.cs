@@ -20,6 +20,8 @@ public sealed class CameraModelUI : Behaviour
     /// <summary>The text shown when the computer has no file dialog to pick a picture with.</summary>
     public const string NoPickerKey = "theme_no_picker";
 
+    public const string ToastTemplate = "toast_message_ui";
+
     private Button? button;
     private ThemeKind kind;
     private List<PlayBackgroundConfig>? tables;
@@ -78,7 +80,7 @@ public sealed class CameraModelUI : Behaviour
             text = "This computer has no file dialog to choose a picture with.";
         }
 
-        text.showAsToast(2.5f, Transform.Position, "theme_toast");
+        text.showAsToast(2.5f, Transform.Position, ToastTemplate);
     }
 
     /// <summary>Table photo: the picked file kept as it is, a framed thumbnail, then selection and apply.</summary>
@@ -93,7 +95,7 @@ public sealed class CameraModelUI : Behaviour
         SetInteractable(false);
         try
         {
-            var bytes = ThemeBundles.ReadBytes(path);
+            var bytes = PhotoFiles.ReadBytes(path);
             yield return Wait.Frame;
             using var picture = PhotoImage.Decode(bytes, PhotoImage.TableLongSide);
             if (bytes is null || picture is null)
@@ -147,7 +149,7 @@ public sealed class CameraModelUI : Behaviour
         SetInteractable(false);
         try
         {
-            var bytes = ThemeBundles.ReadBytes(path);
+            var bytes = PhotoFiles.ReadBytes(path);
             yield return Wait.Frame;
             using var picture = PhotoImage.Decode(bytes, PhotoComposer.PokerLongSide);
             bytes = null;

@@ -56,8 +56,8 @@ public sealed partial class MessageThemeScene : BaseScene
         var picture = LoaderHelper.GetAsset<Sprite>(Thumbnail);
         if (picture is null)
         {
-            yield return Wait.Until(() => ThemeBundles.IsAssetbundleAtLocal(ThumbnailBundle));
-            yield return Wait.For(ThemeBundles.LoadingBundle(ThumbnailBundle));
+            yield return Wait.Until(() => AssetbundleHelper.IsAssetbundleAtLocal(ThumbnailBundle));
+            yield return Wait.For(AssetbundleHelper.LoadingBundle(ThumbnailBundle));
             picture = LoaderHelper.GetAsset<Sprite>(Thumbnail);
         }
 

@@ -8,6 +8,25 @@ namespace Orvendel.Game.Metagame;
 /// </summary>
 public static class PhotoFiles
 {
+    /// <summary>A file of the writable data folder.</summary>
+    public static string DataPath(string fileName) => Path.Combine(GameEngine.Current.Host.DataFolder, fileName);
+
+    public static bool IsAtLocal(string fileName) => File.Exists(DataPath(fileName));
+
+    /// <summary>All bytes of a file, or null when it is missing or cannot be read.</summary>
+    public static byte[]? ReadBytes(string fullPath)
+    {
+        try
+        {
+            return File.Exists(fullPath) ? File.ReadAllBytes(fullPath) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameEngine.Current.Log.Warning($"{fullPath} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
     public static bool Replace(params (string FileName, byte[] Bytes)[] files)
     {
         var staged = new List<(string Temp, string Target)>();
@@ -16,7 +35,7 @@ public static class PhotoFiles
         {
             foreach (var (name, bytes) in files)
             {
-                var target = ThemeBundles.DataPath(name);
+                var target = DataPath(name);
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                 var temp = target + ".new";
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))

@@ -39,7 +39,7 @@ public sealed class PlayBackgroundUI : BaseThemeUI
     {
         if (string.IsNullOrEmpty(theme_config.asset_bundle_thumbnail))
         {
-            var bytes = ThemeBundles.ReadBytes(ThemeBundles.DataPath(theme_config.asset_path_thumbnail));
+            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(theme_config.asset_path_thumbnail));
             done(Own(PhotoImage.ToSprite(bytes, ThumbnailLongSide, theme_config.asset_path_thumbnail)));
             return Enumerable.Empty<Wait>().GetEnumerator();
         }

@@ -35,7 +35,7 @@ public sealed class PokerBackgroundUI : BaseThemeUI
     {
         if (IsCameraModel())
         {
-            var bytes = ThemeBundles.ReadBytes(ThemeBundles.DataPath(theme_config.asset_path));
+            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(theme_config.asset_path));
             done(Own(PhotoImage.ToSprite(bytes, PhotoComposer.PokerLongSide, theme_config.asset_path)));
             return Enumerable.Empty<Wait>().GetEnumerator();
         }

@@ -1,3 +1,4 @@
+using Orvendel.Game.Services;
 using Orvendel.Game.Shell;
 using Quillmoor.Helpers;
 using Quillmoor.ScenesManager;
@@ -12,7 +13,7 @@ public static partial class ThemeHelper
     public static List<PlayBackgroundConfig> PlayBackgroundsWithPhoto()
     {
         var list = new List<PlayBackgroundConfig>(Run.play_backgrounds);
-        if (ThemeBundles.IsAtLocal(UploadPlayBackground))
+        if (PhotoFiles.IsAtLocal(UploadPlayBackground))
         {
             list.Insert(0, GetPlayBackgroundCameraConfig());
         }
@@ -23,7 +24,7 @@ public static partial class ThemeHelper
     public static List<PokerBackgroundConfig> PokerBackgroundsWithPhoto()
     {
         var list = new List<PokerBackgroundConfig>(Run.poker_backgrounds);
-        if (ThemeBundles.IsAtLocal(UploadPokerBackground))
+        if (PhotoFiles.IsAtLocal(UploadPokerBackground))
         {
             list.Insert(0, GetPokerBackgroundCamera());
         }
@@ -35,16 +36,38 @@ public static partial class ThemeHelper
     public static void ViewThemeScene(Action? action) =>
         OpenThemeScene(PlayBackgroundsWithPhoto(), PokerBackgroundsWithPhoto(), [.. Run.poker_fronts], 0, action);
 
+    /// <summary>The banner gives way to a full-screen popup and comes back when it closes.</summary>
+    private static Action? WithBanner(Action? action)
+    {
+        if (!MyAdHelper.IsBannerReady())
+        {
+            return action;
+        }
+
+        MyAdHelper.DestroyBanner();
+        return () =>
+        {
+            action?.Invoke();
+            MyAdHelper.ShowBanner();
+        };
+    }
+
     /// <summary>Opens the theme screen as a full-screen popup and hides what lies behind it until it closes.</summary>
     public static ThemeScene? OpenThemeScene(List<PlayBackgroundConfig> tables, List<PokerBackgroundConfig> backs, List<PokerFrontConfig> fronts, int index, Action? action)
     {
+        // A second request while the screen is open (a double tap, an announcement) finds the one that is there.
+        if (ThemeScene.Current is { } open)
+        {
+            return open;
+        }
+
         var scene = MySceneManager.GetDefault().Popup<ThemeScene>(ThemeScene.Template, SceneEffects.FullScreenDownFadeInEffect, null, null, MySceneManager.DefaultGray);
         if (scene is null)
         {
             return null;
         }
 
-        scene.StartTheme(tables, backs, fronts, action, index);
+        scene.StartTheme(tables, backs, fronts, WithBanner(action), index);
         BackgroundHelper.Get().ClearBackground();
         SystemInfoHelper.UpdateBackground(1);
         UpdatePlayBackgroundVisable(false);
@@ -97,7 +120,7 @@ public static partial class ThemeHelper
             : !string.IsNullOrEmpty(entry.background_identifier)
                 ? (ThemeKind.PlayBackground, Run.play_backgrounds.FirstOrDefault(c => c.identifier == entry.background_identifier)?.asset_bundle)
                 : (ThemeKind.PokerBackground, Run.poker_backgrounds.FirstOrDefault(c => c.identifier == entry.poker_background_identifier)?.asset_bundle);
-        if (bundle is null || !ThemeBundles.IsAssetbundleAtLocal(bundle))
+        if (bundle is null || !AssetbundleHelper.IsAssetbundleAtLocal(bundle))
         {
             action?.Invoke();
             return;

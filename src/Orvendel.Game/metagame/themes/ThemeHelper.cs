@@ -67,7 +67,7 @@ public static partial class ThemeHelper
             if (Run.front is null)
             {
                 var set = FirstFront();
-                ThemeBundles.Load(set.asset_bundle);
+                LoadNow(set.asset_bundle);
                 set.UpdateSolitaire();
                 Run.front = set;
             }
@@ -85,13 +85,22 @@ public static partial class ThemeHelper
             if (Run.back is null)
             {
                 var first = FirstBack();
-                ThemeBundles.Load(first.asset_bundle);
+                LoadNow(first.asset_bundle);
                 Run.back = LoaderHelper.GetAsset<Sprite>(first.asset_path);
             }
 
             return Run.back;
         }
         set => Run.back = value;
+    }
+
+    /// <summary>Loads a bundle at once, for a card drawn before the themes have started.</summary>
+    private static void LoadNow(string bundle)
+    {
+        var load = AssetbundleHelper.LoadingBundle(bundle);
+        while (load.MoveNext())
+        {
+        }
     }
 
     /// <summary>The image that shows the table picture behind every screen, once the table has been applied.</summary>
@@ -210,7 +219,7 @@ public static partial class ThemeHelper
     private static T? Effective<T>(List<T> catalogue, string? selected, Func<T, string> id, Func<T, string> bundle) where T : class
     {
         var entry = (string.IsNullOrEmpty(selected) ? null : catalogue.FirstOrDefault(c => id(c) == selected)) ?? catalogue.FirstOrDefault();
-        if (entry is not null && !ThemeBundles.IsAssetbundleAtLocal(bundle(entry)))
+        if (entry is not null && !AssetbundleHelper.IsAssetbundleAtLocal(bundle(entry)))
         {
             entry = catalogue.FirstOrDefault();
         }
@@ -265,7 +274,7 @@ public static partial class ThemeHelper
         Sprite? picture = null;
         if (string.IsNullOrEmpty(config.asset_bundle))
         {
-            var bytes = ThemeBundles.ReadBytes(ThemeBundles.DataPath(config.asset_path));
+            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(config.asset_path));
             yield return Wait.Frame;
             picture = PhotoImage.ToSprite(bytes, PhotoComposer.PokerLongSide, config.asset_path);
             if (picture is null)
@@ -277,7 +286,7 @@ public static partial class ThemeHelper
 
         if (picture is null)
         {
-            yield return Wait.For(ThemeBundles.LoadingBundle(config.asset_bundle));
+            yield return Wait.For(AssetbundleHelper.LoadingBundle(config.asset_bundle));
             picture = LoaderHelper.GetAsset<Sprite>(config.asset_path);
         }
 
@@ -300,7 +309,7 @@ public static partial class ThemeHelper
         Sprite? picture = null;
         if (string.IsNullOrEmpty(config.asset_bundle))
         {
-            var bytes = ThemeBundles.ReadBytes(ThemeBundles.DataPath(config.asset_path));
+            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(config.asset_path));
             yield return Wait.Frame;
             picture = PhotoImage.ToSprite(bytes, PhotoImage.TableLongSide, config.asset_path);
             if (picture is null)
@@ -312,7 +321,7 @@ public static partial class ThemeHelper
 
         if (picture is null)
         {
-            yield return Wait.For(ThemeBundles.LoadingBundle(config.asset_bundle));
+            yield return Wait.For(AssetbundleHelper.LoadingBundle(config.asset_bundle));
             picture = LoaderHelper.GetAsset<Sprite>(config.asset_path);
         }
 
@@ -344,7 +353,7 @@ public static partial class ThemeHelper
     {
         using var _ = Lock();
         var set = PlayPokerFront();
-        yield return Wait.For(ThemeBundles.LoadingBundle(set.asset_bundle));
+        yield return Wait.For(AssetbundleHelper.LoadingBundle(set.asset_bundle));
         set.UpdateSolitaire();
         current_theme_config = set;
         foreach (var poker in Cards())
@@ -444,18 +453,18 @@ public static partial class ThemeHelper
 
     /// <summary>Unloads every card-front bundle but the applied set's.</summary>
     public static void DestoryPokerFrontBundles() =>
-        ThemeBundles.UnloadAssetBundles(Run.poker_fronts.Select(c => c.asset_bundle).Where(b => b != Run.front?.asset_bundle), true);
+        AssetbundleHelper.UnloadAssetBundles(Run.poker_fronts.Select(c => c.asset_bundle).Where(b => b != Run.front?.asset_bundle), true);
 
     public static void DestoryPorkerBackgroundBundles()
     {
         var applied = PlayPokerBackground().asset_bundle;
-        ThemeBundles.UnloadAssetBundles(Run.poker_backgrounds.Select(c => c.asset_bundle).Where(b => b != applied), true);
+        AssetbundleHelper.UnloadAssetBundles(Run.poker_backgrounds.Select(c => c.asset_bundle).Where(b => b != applied), true);
     }
 
     public static void DestoryPlayBackgroundBundles()
     {
         var applied = PlayBackground().asset_bundle;
-        ThemeBundles.UnloadAssetBundles(Run.play_backgrounds.Select(c => c.asset_bundle).Where(b => b != applied), true);
+        AssetbundleHelper.UnloadAssetBundles(Run.play_backgrounds.Select(c => c.asset_bundle).Where(b => b != applied), true);
     }
 
     /// <summary>Every theme bundle ships with the game; the prefetch only reports that they are ready.</summary>
@@ -465,7 +474,7 @@ public static partial class ThemeHelper
         var missing = Run.play_backgrounds.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle })
             .Concat(Run.poker_backgrounds.Select(c => c.asset_bundle))
             .Concat(Run.poker_fronts.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle }))
-            .Where(b => !ThemeBundles.IsAssetbundleAtLocal(b)).ToList();
+            .Where(b => !AssetbundleHelper.IsAssetbundleAtLocal(b)).ToList();
         foreach (var bundle in missing)
         {
             GameEngine.Current.Log.Warning($"theme bundle {bundle} is not on the device");

@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Orvendel.Engine.UI;
 using Quillmoor.Extensions;
+using Orvendel.Game.Shell;
 using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Metagame;
@@ -13,11 +13,10 @@ namespace Orvendel.Game.Metagame;
 public sealed class ThemeScene : BaseScene
 {
     public const string Template = "theme_scene";
+    public const string GetMoreCoinsTemplate = "get_more_coins_scene";
     private const string Root = "main_canvas/root/";
 
     private Button? closeButton;
-    private Text? coinLabel;
-    private int shownCoins = -1;
 
     /// <summary>The open theme screen, if any.</summary>
     public static ThemeScene? Current =>
@@ -62,10 +61,9 @@ public sealed class ThemeScene : BaseScene
         if (TransformExtension.FindType(Transform, Root + "title_background/booster_coins", out Button? coins) && coins is not null)
         {
             coins.OnClick.RemoveAllListeners();
-            coins.OnClick.AddListener(ThemeWallet.OpenGetMoreCoins);
+            coins.OnClick.AddListener(OpenGetMoreCoins);
         }
 
-        TransformExtension.FindType(Transform, Root + "title_background/booster_coins/label", out coinLabel);
         CustomizedPageInitialized(play_backgrounds, poker_backgrounds, poker_fronts, index);
     }
 
@@ -87,17 +85,10 @@ public sealed class ThemeScene : BaseScene
         }
     }
 
-    /// <summary>The counter follows the balance, whoever spends or grants.</summary>
-    protected override void Update()
-    {
-        base.Update();
-        var coins = ThemeWallet.GetBoosterNumber(ThemeWallet.Coins);
-        if (coinLabel is not null && coins != shownCoins)
-        {
-            shownCoins = coins;
-            coinLabel.Value = coins.ToString("N0", CultureInfo.GetCultureInfo("en-US"));
-        }
-    }
+    /// <summary>The dialog that offers more coins, over whatever is open.</summary>
+    public static void OpenGetMoreCoins() =>
+        MySceneManager.GetDefault().Popup<GetMoreCoinsScene>(GetMoreCoinsTemplate, SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
+            ?.StartGetMoreCoinsScene();
 
     protected override void OnDestroy()
     {

@@ -170,10 +170,11 @@ public static class MyAnimationHelper
             card.Transform.SetParent(solitaire_board.Transform, true);
             var lap = CloneVector3(q, k).Select(p => p + origin).Append(q[k % n] + origin).ToArray();
             var t = card.Transform;
+            // The endless lap starts on its own once the card is on the figure: a sequence runs to an end.
             Tweens.Sequence()
                 .Append(t.MoveTo(q[k % n] + origin, 0.2f).SetEase(Ease.Linear))
                 .Join(t.ScaleTo(0.6f, 0.05f))
-                .Append(t.PathTo(lap, LapSeconds).SetEase(Ease.Linear).SetLoops(-1))
+                .AppendCallback(() => t.PathTo(lap, LapSeconds).SetEase(Ease.Linear).SetLoops(-1))
                 .SetTarget(t);
             yield return Wait.Seconds(0.025f);
         }

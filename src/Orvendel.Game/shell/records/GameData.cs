@@ -1,4 +1,3 @@
-using System.Text;
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
 using Orvendel.Engine.Routines;
@@ -134,9 +133,8 @@ public sealed class GameData
         }
         var json = ToStoredJson(run);
         run.Written = json;
-        var prefs = GameEngine.Current.Preferences;
-        prefs.SetString(PreferenceKey, Convert.ToBase64String(Encoding.UTF8.GetBytes(json)));
-        prefs.SaveInBackground();
+        PlayerPrefsHelper.SetString(PreferenceKey, json);
+        GameEngine.Current.Preferences.SaveInBackground();
     }
 
     /// <summary>
@@ -257,9 +255,9 @@ public sealed class GameData
         string? text;
         try
         {
-            text = Encoding.UTF8.GetString(Convert.FromBase64String(stored));
+            text = Quillmoor.Extensions.StringExtension.FromBase64(stored);
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or ArgumentException)
         {
             text = null;
         }

@@ -18,6 +18,8 @@ public sealed class SolitaireApp : Program
         QuillmoorDevicesHelper.StartQuillmoorDevices();
         UIEffectHelper.Get(32767);
         StartRoutine(MySolitaireHelper.StartLongTimeOperation(() => application_start = true));
+        // A window may stay open for days: the record also reaches storage within seconds of any change.
+        StartRoutine(GameData.KeepWritten());
     }
 
     public override void OnAppActive(float leave_second)

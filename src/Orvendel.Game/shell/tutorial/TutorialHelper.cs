@@ -68,7 +68,7 @@ public static class TutorialHelper
             previous.OnClick.RemoveAllListeners();
             var first = current_page <= 1;
             previous.Interactable = !first;
-            previous.GetComponent<UIComplex>()?.SetState(!first);
+            previous.GetComponent<UIComplex>()?.SetState(first);
             if (!first)
             {
                 previous.OnClick.AddListener(() => UpdateTutorialScene(tutorial_scene, current_page - 1, total_page, action));
@@ -147,7 +147,7 @@ public static class TutorialHelper
                     End(s);
                 }
             }));
-            StartArrow(tutorial_button.Transform, direction, arrow_offset_position, s.Overlay);
+            spot?.StartRoutine(ArrowOnceFitted(tutorial_button.Transform, direction, arrow_offset_position, s.Overlay));
         }
         tutorial_button.OnClick.AddListener(() => End(s));
     }
@@ -211,6 +211,13 @@ public static class TutorialHelper
             yield return Wait.EndOfFrame;
             action();
         }
+    }
+
+    /// <summary>The overlay's canvas takes the screen's measure at the next frame; the arrow is placed in it then.</summary>
+    private static IEnumerator<Wait> ArrowOnceFitted(Transform button, Direction direction, Vector3 offset, GameObject overlay)
+    {
+        yield return Wait.Frame;
+        StartArrow(button, direction, offset, overlay);
     }
 
     /// <summary>The arrow beside the button, pointing at it, bouncing for ever.</summary>

@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using Orvendel.Engine.Drawing;
+using SkiaSharp;
+
+namespace Orvendel.Engine.Tests;
+
+public class SpriteCacheTests
+{
+    [Fact]
+    public void CopiesOfAPictureNothingElseHoldsAreDropped()
+    {
+        var cache = new SpriteCache();
+        using var kept = Picture();
+        var copy = cache.Get(kept, 50, 50);
+        Assert.Same(copy, cache.Get(kept, 50, 50));
+        CacheACopyOfAPictureThenLetItGo(cache);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(50L * 50 * 4, cache.Bytes);
+        Assert.Equal(1, cache.Count);
+        Assert.Same(copy, cache.Get(kept, 50, 50));
+    }
+
+    [Fact]
+    public void APictureDrawnAtEverNewSizesKeepsOnlyItsLatestCopies()
+    {
+        var cache = new SpriteCache();
+        using var growing = Picture();
+        for (var size = 10; size < 90; size += 2)
+        {
+            cache.Get(growing, size, size);
+        }
+
+        Assert.Equal(SpriteCache.SizesPerPicture, cache.Count);
+        Assert.Equal((88L * 88 + 86 * 86 + 84 * 84 + 82 * 82) * 4, cache.Bytes);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void CacheACopyOfAPictureThenLetItGo(SpriteCache cache) => cache.Get(Picture(), 40, 40);
+
+    private static SKImage Picture()
+    {
+        using var bitmap = new SKBitmap(100, 100);
+        bitmap.Erase(SKColors.Teal);
+        return SKImage.FromBitmap(bitmap);
+    }
+}

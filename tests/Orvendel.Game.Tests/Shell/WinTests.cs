@@ -1,0 +1,163 @@
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Metagame;
+using Orvendel.Game.Shell;
+using Orvendel.Testing;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Tests.Shell;
+
+public class WinTests
+{
+    private const string FinishButton = "main_canvas/root/solitaire_board/skip_background/btn_skip";
+    private const string ContinueButton = "main_canvas/root/button_layouts/quit_game_button";
+
+    /// <summary>
+    /// A game on the point of being won, saved for a player past the tutorial: each suit up to its ten on a
+    /// foundation, the court cards face up in four columns, so one card to its foundation offers the finish.
+    /// </summary>
+    private static string Folder()
+    {
+        using var run = new Bare();
+        var start = new SolitaireStart(CardNumbers.Shuffled(new Random(5)));
+        start.RecordWithReplayStart();
+        start.normal_pokers = [[13, 25, 11], [26, 12, 24], [39, 51, 37], [52, 38, 50], [], [], []];
+        start.collect_pokers = [[.. Enumerable.Range(1, 10)], [.. Enumerable.Range(14, 10)], [.. Enumerable.Range(27, 10)], [.. Enumerable.Range(40, 10)]];
+        start.next_hide_pokers = [];
+        start.next_open_pokers = [];
+        start.reverse_clone_data = true;
+        start.player_start = true;
+        var data = GameData.Get();
+        data.string_play_data = start.ToJsonString();
+        data.game_type = GameType.Random_Game;
+        data.play_number = 5;
+        data.normal_play_count = 5;
+        data.auto_hint_setting = false;
+        StatisticsHelper.UpdateStatistics();
+        data.statistics_datas![1].play_number = 1;
+        data.FlushData();
+        var folder = Path.Combine(Path.GetTempPath(), "orvendel-win-" + Guid.NewGuid().ToString("N"));
+        run.Engine.Preferences.Save();
+        Directory.CreateDirectory(folder);
+        File.Copy(Path.Combine(run.DataFolder, Orvendel.Engine.Content.Preferences.FileName), Path.Combine(folder, Orvendel.Engine.Content.Preferences.FileName));
+        return folder;
+    }
+
+    private static GameRun ToTheFinish(string folder)
+    {
+        var game = GameRun.Launch(new GameRunOptions { DataFolder = folder });
+        game.Move("0f");
+        Assert.True(game.WaitUntil(() => game.Board!.visable_level_completed, 3), "every card face up offers the finish");
+        game.Tap(FinishButton, game.Play);
+        return game;
+    }
+
+    public enum Moment
+    {
+        CardsFlying,
+        Animation,
+        WinScreenBeforeCoins,
+        TipAfterCoins,
+    }
+
+    [Theory]
+    [InlineData(Moment.CardsFlying)]
+    [InlineData(Moment.Animation)]
+    [InlineData(Moment.WinScreenBeforeCoins)]
+    [InlineData(Moment.TipAfterCoins)]
+    public void ClosingTheWindowOnTheWayToTheNextDealKeepsTheWinAndItsCoinsExactlyOnce(Moment moment)
+    {
+        var folder = Folder();
+        var game = ToTheFinish(folder);
+        switch (moment)
+        {
+            case Moment.CardsFlying:
+                game.Wait(0.3f);
+                break;
+            case Moment.Animation:
+                Assert.True(game.WaitUntil(() => game.Board!.collect_stacks.Sum(s => s.current_pokers.Count) == 52, 10));
+                game.Wait(2.5f);
+                Assert.Null(game.Find<LevelCompletedScene>());
+                break;
+            case Moment.WinScreenBeforeCoins:
+                Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is not null, 30));
+                break;
+            case Moment.TipAfterCoins:
+                Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is { } w && w.GetGraphicRaycaster(), 30));
+                game.Tap(ContinueButton, game.Find<LevelCompletedScene>());
+                Assert.True(game.WaitUntil(() => game.Find<FastModeScene>() is not null, 5));
+                break;
+        }
+        using var next = game.Restart();
+        Assert.Equal(1, StatisticsHelper.PlayWinNumber());
+        Assert.Equal(250, BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins));
+        Assert.NotEqual(13, next.Board!.normal_stacks[0].current_pokers.FirstOrDefault()?.poker_number);
+        Assert.Empty(next.TakeErrors());
+    }
+
+    [Fact]
+    public void AWinRecordedWhoseScreenNeverCameIsPaidWhenTheRunEnds()
+    {
+        using var run = new Bare();
+        WinKeeper.Begin();
+        WinKeeper.Recorded();
+        Assert.Equal(50, WinKeeper.Owed);
+        run.Host.Close();
+        run.Step();
+        Assert.True(run.Engine.HasQuit);
+        Assert.Equal(250, BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins));
+    }
+
+    [Fact]
+    public void TheWinScreenTakesNoPressUntilItsCoinsLandThenReportsOneAndHasClearedTheEasyDeal()
+    {
+        using var game = GameRun.Launch(new GameRunOptions { DataFolder = Folder() });
+        GameData.Get().level_easy = true;
+        var screen = ShellScenes.Popup<LevelCompletedScene>("level_completed_scene")!;
+        var reported = new List<int>();
+        screen.StartLevelCompleted(new SolitaireResult { level_completed = true, play_second = 3599, play_score = 12345, play_moves = 88 }, reported.Add);
+        Assert.False(GameData.Get().level_easy);
+        game.Wait(1.5f);
+        game.Tap(ContinueButton, screen);
+        Assert.Empty(reported);
+        Assert.True(game.WaitUntil(screen.GetGraphicRaycaster, 5));
+        game.Tap(ContinueButton, screen);
+        Assert.Equal([1], reported);
+        var root = screen.Root();
+        Assert.Equal(("59:59", "12,345", "88", "+50"), (Label(root, "default_layouts/play_time/label"), Label(root, "default_layouts/play_score/label"),
+            Label(root, "default_layouts/play_moves/label"), Label(root, "rewards/label")));
+    }
+
+    private static string Label(Orvendel.Engine.Scenes.Transform root, string path) => root.Find(path)!.GameObject.GetComponent<Orvendel.Engine.UI.Text>()!.Value;
+
+    [Theory]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "60:00")]
+    [InlineData(7500, "125:00")]
+    public void PlayTimesShowMinutesAndSecondsWithoutCap(int seconds, string shown) => Assert.Equal(shown, LevelCompletedScene.Clock(seconds));
+
+    [Fact]
+    public void ThePaceScoreComesFromTheBandOfTheTimeOrTheLastBand()
+    {
+        using var run = new Bare();
+        LevelBeatHelper.level_beat_configs.AddRange(LevelBeatHelper.Parse("0,60,90,99;60,-1,10,50;bad;1,2,3"));
+        Assert.Equal(2, LevelBeatHelper.level_beat_configs.Count);
+        Assert.Equal(float.MaxValue, LevelBeatHelper.level_beat_configs[1].limit_secords);
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.InRange(LevelBeatHelper.GetLevelBeat(59.9f), 90, 99);
+            Assert.InRange(LevelBeatHelper.GetLevelBeat(60), 10, 50);
+            Assert.InRange(LevelBeatHelper.GetLevelBeat(-5), 10, 50);
+        }
+        Assert.Equal(0, LevelBeatHelper.Parse("1,x,3,4")[0].limit_secords);
+    }
+
+    [Fact]
+    public void WithoutBandsThePaceScoreLabelStaysEmpty()
+    {
+        using var run = new Bare();
+        var label = new Orvendel.Engine.Scenes.GameObject("label").AddComponent<Orvendel.Engine.UI.Text>();
+        label.Value = "x";
+        LevelBeatHelper.UpdateLevelBeat(30, label);
+        Assert.Equal("", label.Value);
+    }
+}
