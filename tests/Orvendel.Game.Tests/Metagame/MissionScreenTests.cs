@@ -7,7 +7,7 @@ namespace Orvendel.Game.Tests.Metagame;
 
 public class MissionScreenTests
 {
-    private static int Coins(GameData data) => data.booster_configs?.FirstOrDefault(b => b.booster == MissionScene.Coins)?.number ?? 0;
+    private static int Coins(GameData data) => data is null ? 0 : BoosterHelper.GetBoosterNumber(MissionScene.Coins);
 
     [Fact]
     public void ACollectedMissionIsPaidOnceEvenWhenTheScreenClosesBeforeItsCoinsFly()
@@ -24,17 +24,18 @@ public class MissionScreenTests
             new() { mission_group = 2, mission_type = "no_undo", total_number = 2, current_number = 1, reward_number = 70 },
             new() { mission_group = 3, mission_type = "win_level_step", total_number = 1, parameter1 = 110, current_number = 1, play_completed = true, reward_number = 120 },
         ];
+        var before = Coins(data);
         var screen = MissionScene.Open(null)!;
-        Assert.Equal(160, Coins(data));
+        Assert.Equal(before + 160, Coins(data));
         Assert.All(data.play_missions.Where(m => m.play_completed), m => Assert.True(m.play_collected));
         s.Run(0.3);
         s.Frame("missions");
         MySceneManager.GetDefault().Close(screen, null, null, null);
         s.Run(2);
-        Assert.Equal(160, Coins(data));
+        Assert.Equal(before + 160, Coins(data));
         MissionScene.Open(null);
         s.Run(2);
-        Assert.Equal(160, Coins(data));
+        Assert.Equal(before + 160, Coins(data));
         Assert.False(MissionHelper.HasReward());
 
         // Midnight passes with the screen open: a new day draws a new set of missions.

@@ -24,7 +24,7 @@ public class YearTests
     }
 
     /// <summary>Answers what the queue shows after a win until the table is back, or a calendar or map waits.</summary>
-    private static BaseScene? Drain(GameRun game)
+    internal static BaseScene? Drain(GameRun game)
     {
         for (var i = 0; i < 40; i++)
         {
@@ -215,9 +215,8 @@ public class ContinueTests
 
         // Won, paged away and back, and chosen again: the finished board is not continued, the day is dealt anew.
         game.Board.DebugLevelCompleted();
-        Assert.True(game.WaitUntil(() => game.Top is ChallengesScene, 40));
-        game.Wait(8);
-        var calendar = game.Top!;
+        Assert.True(game.WaitUntil(() => game.Top is not PlayScene, 40));
+        var calendar = Assert.IsType<ChallengesScene>(YearTests.Drain(game));
         calendar.Transform.Find("main_canvas/root/default_layouts/trophys/btn_previous_month")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         game.Wait(1);
         calendar.Transform.Find("main_canvas/root/default_layouts/trophys/btn_next_month")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
