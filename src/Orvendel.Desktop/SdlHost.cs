@@ -312,9 +312,9 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         {
             throw new InvalidOperationException(SDL_GetError() ?? "no audio");
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = source.SampleRate };
+        var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = source.SampleRate };
         audioHandle = GCHandle.Alloc(new AudioFeed(source, this));
-        audio = SDL_OpenAudioDeviceStream((SDL_AudioDeviceID)0xFFFFFFFFu, &spec, &Feed, GCHandle.ToIntPtr(audioHandle));
+        audio = SDL_OpenAudioDeviceStream((SDL_AudioDeviceID)0xFFFFFFFFu, &wanted, &Feed, GCHandle.ToIntPtr(audioHandle));
         if (audio == null)
         {
             audioHandle.Free();

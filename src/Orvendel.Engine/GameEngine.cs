@@ -135,6 +135,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>A link handed over while running, by a second start of the application.</summary>
     public event Action<string>? LinkReceived;
 
+    /// <summary>The screen took a new size in pixels: what follows it can listen here rather than look at every frame.</summary>
+    public event Action<int, int>? ScreenResized;
+
     public int FramesDrawn { get; private set; }
 
     /// <summary>Makes this engine the current one for the calling context.</summary>
@@ -228,7 +231,10 @@ public sealed class GameEngine : IDisposable
             {
                 case HostEventKind.Resized:
                     var (w, h) = Host.PixelSize;
-                    Renderer.Resize(w, h);
+                    if (Renderer.Resize(w, h))
+                    {
+                        ScreenResized?.Invoke(Renderer.Width, Renderer.Height);
+                    }
                     // Also sent when the window was uncovered (a dialog closed over it): show the frame again.
                     MarkDirty();
                     break;

@@ -39,6 +39,9 @@ public sealed class ClickTests : IDisposable
         s.Write(Scene);
     }
 
+    /// <summary>A share of one core that a window at rest stays well below; a busy loop would take all of it.</summary>
+    private const double RestingShare = 0.05;
+
     private static bool IsRed(SKColor c) => c.Red > 150 && c.Green < 90;
 
     /// <summary>The button's width in pixels along a row of the window.</summary>
@@ -49,7 +52,7 @@ public sealed class ClickTests : IDisposable
     }
 
     [Fact]
-    public void APressLandsOnTheGraphicUnderThePointerAtThePixelsTheWindowShows()
+    public void APressLandsOnTheGraphicUnderThePointerAndAWindowAtRestSleeps()
     {
         using var window = RealWindow.StartProgram(Path.Combine(program, "orvendel"));
         Thread.Sleep(1000);
@@ -72,6 +75,14 @@ public sealed class ClickTests : IDisposable
         window.Press(edge + 6, row, down: false);
         Thread.Sleep(400);
         Assert.Equal(resting, RedWidth(window, row));
+
+        // Nothing moves: the window is not redrawn and its process sleeps, on the screen and minimised.
+        var share = window.CpuShare(TimeSpan.FromSeconds(3));
+        Assert.True(share < RestingShare, $"{share:P1} of a core at rest");
+        window.Run("xdotool", $"windowminimize {window.WindowId}");
+        Assert.True(window.WaitForLog("to the background"), window.Log);
+        share = window.CpuShare(TimeSpan.FromSeconds(2));
+        Assert.True(share < RestingShare, $"{share:P1} of a core while minimised");
         Assert.Equal(0, window.Terminate());
     }
 

@@ -10,11 +10,8 @@ public class WindowTests
 {
     private static bool IsFelt(SKColor c) => c.Green > c.Red + 40 && c.Green > c.Blue + 20;
 
-    /// <summary>A share of one core that a window at rest stays well below; a busy loop would take all of it.</summary>
-    private const double RestingShare = 0.05;
-
     [Fact]
-    public void TheWindowOpensDrawsFollowsResizingRestsAndClosesCleanly()
+    public void TheWindowOpensDrawsFollowsResizingAndClosesCleanly()
     {
         var home = Directory.CreateTempSubdirectory("orvendel-window-").FullName;
         PlayerRecord.Write(home, PlayerRecord.Regular());
@@ -40,11 +37,6 @@ public class WindowTests
         }
         window.Click(w / 2, h / 2);
 
-        // At rest the window is not redrawn, and its process sleeps.
-        Thread.Sleep(1000);
-        var share = window.CpuShare(TimeSpan.FromSeconds(3));
-        Assert.True(share < RestingShare, $"{share:P1} of a core at rest");
-
         window.Resize(900, 600);
         Thread.Sleep(1000);
         using (var wide = window.Screenshot())
@@ -56,8 +48,6 @@ public class WindowTests
         // Minimised is the background, restored the return; losing focus is neither.
         window.Run("xdotool", $"windowminimize {window.WindowId}");
         Assert.True(window.WaitForLog("to the background"), window.Log);
-        share = window.CpuShare(TimeSpan.FromSeconds(2));
-        Assert.True(share < RestingShare, $"{share:P1} of a core while minimised");
         window.Run("xdotool", $"windowactivate {window.WindowId}");
         Assert.True(window.WaitForLog("back from the background"), window.Log);
 

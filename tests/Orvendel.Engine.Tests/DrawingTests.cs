@@ -45,8 +45,13 @@ public class DrawingTests
         f.Run();
         Assert.Equal(new SkiaSharp.SKColor(0, 0, 255), f.Host.PixelAt(270, 480));
         Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), f.Host.PixelAt(10, 10));
+        var sizes = new List<(int, int)>();
+        f.Engine.ScreenResized += (w, h) => sizes.Add((w, h));
         f.Host.Resize(1000, 500);
         f.Run();
+        f.Host.Resize(1000, 500);
+        f.Run();
+        Assert.Equal([(1000, 500)], sizes);
         // The 1080 x 1920 reference fits by height: the red fill is 281 pixels wide, centred.
         Assert.Equal(new SkiaSharp.SKColor(255, 0, 0), f.Host.PixelAt(500, 20));
         Assert.Equal(new SkiaSharp.SKColor(0, 0, 0), f.Host.PixelAt(20, 250));

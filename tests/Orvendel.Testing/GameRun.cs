@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvendel.Engine;
-using Orvendel.Engine.Content;
 using Orvendel.Engine.Platform;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
@@ -38,7 +37,10 @@ public sealed partial class GameRun : IDisposable
             Engine.Preferences.SetString("Language", language);
         }
         // As the desktop starts the game: the first scene, whose splash opens the bundles and builds the rest.
-        Engine.Assets.LoadResource<Template>("first_scene")!.Instantiate();
+        if (!Orvendel.Game.GameEntry.Start(Engine))
+        {
+            throw new InvalidOperationException("the game does not start: " + string.Join("; ", Engine.Errors));
+        }
         Step();
         if (options.WaitForPlay)
         {
@@ -146,8 +148,33 @@ public sealed partial class GameRun : IDisposable
         Step();
     }
 
-    /// <summary>A tap on the middle of an object.</summary>
-    public void Tap(Transform target) => TapAt(Screen(target));
+    /// <summary>A tap on the middle of an object, scrolled into the window first when it lies in a list.</summary>
+    public void Tap(Transform target)
+    {
+        ScrollIntoView(target);
+        TapAt(Screen(target));
+    }
+
+    /// <summary>Turns the wheel over the list that holds the object until the object is well inside the window.</summary>
+    public void ScrollIntoView(Transform target)
+    {
+        if (target.GetComponentInParent<ScrollRect>() is not { } list)
+        {
+            return;
+        }
+        var over = Screen(list.Transform);
+        var (_, height) = Host.PixelSize;
+        for (var i = 0; i < 40; i++)
+        {
+            var y = Screen(target).Y;
+            if (y > height * 0.15f && y < height * 0.85f)
+            {
+                return;
+            }
+            Host.Wheel(over, y < height * 0.15f ? -1 : 1);
+            Wait(0.2f);
+        }
+    }
 
     /// <summary>A tap on the object at a path below the top scene (or below the scene given).</summary>
     public void Tap(string path, BaseScene? scene = null)

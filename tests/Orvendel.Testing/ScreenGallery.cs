@@ -140,7 +140,10 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
         game.WaitUntil(() => game.Find<LoadingScene>() is { } l && l.Available(), 10);
         game.Wait(0.4f);
         Save("loading");
-        game.WaitUntil(() => game.Find<BaseScene>() is { Name: TutorialHelper.Template } t && t.Available(), 30);
+        if (!game.WaitUntil(() => game.Find<BaseScene>() is { Name: TutorialHelper.Template } t && t.Available(), 30))
+        {
+            throw new InvalidOperationException("the first deal offers no tutorial: " + string.Join("; ", game.TakeErrors()) + " top " + game.Top?.Name);
+        }
         game.Wait(0.5f);
         var tutorial = game.Top!;
         for (var page = 1; page <= TutorialHelper.Pages; page++)

@@ -171,7 +171,7 @@ public sealed class Template
                 problems.Add(At(child, $"unknown component <{tag}>"));
                 continue;
             }
-            var spec = new ComponentSpec { Type = type, Line = Line(child) };
+            var plan = new ComponentSpec { Type = type, Line = Line(child) };
             var members = MembersOf(type);
             foreach (var a in child.Attributes())
             {
@@ -180,10 +180,10 @@ public sealed class Template
                     problems.Add(At(a, $"<{tag}> has no attribute \"{a.Name.LocalName}\""));
                     continue;
                 }
-                spec.Values.Add((m, a.Value, Line(a)));
-                spec.Files.Add(a.Annotation<Source>()?.File);
+                plan.Values.Add((m, a.Value, Line(a)));
+                plan.Files.Add(a.Annotation<Source>()?.File);
             }
-            n.Components.Add(spec);
+            n.Components.Add(plan);
         }
         return n;
     }
@@ -347,19 +347,19 @@ public sealed class Template
         {
             t.LocalScale = sc;
         }
-        foreach (var spec in n.Components)
+        foreach (var plan in n.Components)
         {
             Component c;
             try
             {
-                c = go.GetComponent(spec.Type) is { } existing && RequiredBySibling(go, spec.Type) ? existing : go.AddComponent(spec.Type);
+                c = go.GetComponent(plan.Type) is { } existing && RequiredBySibling(go, plan.Type) ? existing : go.AddComponent(plan.Type);
             }
             catch (Exception e)
             {
-                engine.ReportException(e, $"template {Name} line {spec.Line}: <{spec.Type.Name}>");
+                engine.ReportException(e, $"template {Name} line {plan.Line}: <{plan.Type.Name}>");
                 continue;
             }
-            foreach (var (m, raw, line) in spec.Values)
+            foreach (var (m, raw, line) in plan.Values)
             {
                 var type = MemberType(m);
                 if (ValueParser.IsReferenceType(type))

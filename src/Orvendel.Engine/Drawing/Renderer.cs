@@ -35,15 +35,19 @@ public sealed class Renderer
     /// <summary>Clear colour behind every canvas.</summary>
     public SKColor ClearColor { get; set; } = SKColors.Black;
 
-    internal void Resize(int width, int height)
+    /// <summary>Takes the size of the screen; true when it changed.</summary>
+    internal bool Resize(int width, int height)
     {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
         if (width == Width && height == Height)
         {
-            return;
+            return false;
         }
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        Width = width;
+        Height = height;
         engine.MarkDirty();
+        return true;
     }
 
     /// <summary>World to pixels, y down.</summary>

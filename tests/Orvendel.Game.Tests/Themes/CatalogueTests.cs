@@ -106,7 +106,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void AnEmptyCatalogueStillAppliesTheFirstShippedItems()
+    public void AnEmptyCatalogueStillAppliesTheFirstShippedItemsAndMakesNoSchedule()
     {
         const string headerOnly = "identifier,picture,unlocked,price,start,end\n";
         using var run = WithTables((ThemeTables.PokerBackgroundTable, headerOnly), (ThemeTables.PokerFrontTable, "identifier,set\n"),
@@ -117,6 +117,10 @@ public sealed class CatalogueTests
         Assert.Same(LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>("assets/builds/themes/poker_backgrounds/back_001.png"), ThemeHelper.poker_background_sprite);
         Assert.NotNull(ThemeHelper.play_background_full_scene?.Sprite);
         Assert.Equal("poker_fronts_001.assetbundle", ThemeHelper.current_theme_config.asset_bundle);
+        Assert.Null(GameData.Get().poker_datas);
+        var continued = 0;
+        ThemeHelper.CheckNewPoker(() => continued++);
+        Assert.Equal(1, continued);
         Assert.Empty(run.Engine.Errors);
     }
 

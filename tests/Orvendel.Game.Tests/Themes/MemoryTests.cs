@@ -2,6 +2,11 @@ using Orvendel.Game.Metagame;
 
 namespace Orvendel.Game.Tests.Themes;
 
+/// <summary>The managed heap is the whole process's: nothing else may run while it is measured.</summary>
+[CollectionDefinition(nameof(MemoryTests), DisableParallelization = true)]
+public sealed class MemoryCollection;
+
+[Collection(nameof(MemoryTests))]
 public sealed class MemoryTests
 {
     [Fact]

@@ -97,4 +97,21 @@ public sealed class ShopTests
         Assert.Equal("2", game.Data.select_play_background);
         Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/play_backgrounds/2.png"), ThemeHelper.play_background_full_scene!.Sprite);
     }
+
+    [Fact]
+    public void TheScreenSitsBelowTheTopInsetInCanvasUnits()
+    {
+        using var game = ThemeGame.Launch();
+        var (_, height) = game.Player.Host.PixelSize;
+        game.Player.Host.SafeArea = (0, 0, 0, height / 20f);
+        var root = game.OpenThemes().Transform.Find("main_canvas/root")!;
+
+        // The inset is a twentieth of the window; the canvas is 1920 units high.
+        var title = root.Find("title_background")!;
+        var page = root.Find("customized_page")!;
+        Assert.Equal(168 + 96, title.SizeDelta.Y, 1);
+        Assert.Equal(-168 - 96, page.OffsetMax.Y, 1);
+        Assert.Equal(0, page.OffsetMin.Y, 1);
+        Assert.Equal(Vector2.Zero, page.Find("theme_poker_front_view")!.OffsetMin);
+    }
 }

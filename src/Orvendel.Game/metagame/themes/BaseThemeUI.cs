@@ -176,8 +176,7 @@ public abstract class BaseThemeUI : Behaviour
         var sprite = LoaderHelper.GetAsset<Sprite>(picture);
         if (sprite is null)
         {
-            yield return Wait.Until(() => AssetbundleHelper.IsAssetbundleAtLocal(bundle));
-            yield return Wait.For(AssetbundleHelper.LoadingBundle(bundle));
+            yield return Wait.For(AssetbundleHelper.LoadingBundleWithAzure(bundle));
             sprite = LoaderHelper.GetAsset<Sprite>(picture);
         }
 

@@ -52,7 +52,6 @@ public sealed class CameraModelUI : Behaviour
 
     private void Pick()
     {
-        MyAudioHelper.PlaySound("button");
         var engine = GameEngine.Current;
         engine.Host.PickImage((path, error) => engine.Post(() =>
         {

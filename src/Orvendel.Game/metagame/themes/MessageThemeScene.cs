@@ -56,8 +56,7 @@ public sealed partial class MessageThemeScene : BaseScene
         var picture = LoaderHelper.GetAsset<Sprite>(Thumbnail);
         if (picture is null)
         {
-            yield return Wait.Until(() => AssetbundleHelper.IsAssetbundleAtLocal(ThumbnailBundle));
-            yield return Wait.For(AssetbundleHelper.LoadingBundle(ThumbnailBundle));
+            yield return Wait.For(AssetbundleHelper.LoadingBundleWithAzure(ThumbnailBundle));
             picture = LoaderHelper.GetAsset<Sprite>(Thumbnail);
         }
 

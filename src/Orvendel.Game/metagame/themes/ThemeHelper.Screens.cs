@@ -36,19 +36,25 @@ public static partial class ThemeHelper
     public static void ViewThemeScene(Action? action) =>
         OpenThemeScene(PlayBackgroundsWithPhoto(), PokerBackgroundsWithPhoto(), [.. Run.poker_fronts], 0, action);
 
-    /// <summary>The banner gives way to a full-screen popup and comes back when it closes.</summary>
-    private static Action? WithBanner(Action? action)
+    /// <summary>The banner gives way to a full-screen popup. When the popup closes, a banner loaded by then shows and
+    /// what lay behind comes back.</summary>
+    private static Action WithBanner(Action? action)
     {
-        if (!MyAdHelper.IsBannerReady())
+        if (MyAdHelper.IsBannerReady())
         {
-            return action;
+            MyAdHelper.DestroyBanner();
         }
 
-        MyAdHelper.DestroyBanner();
         return () =>
         {
             action?.Invoke();
-            MyAdHelper.ShowBanner();
+            if (MyAdHelper.IsBannerReady())
+            {
+                MyAdHelper.ShowBanner();
+            }
+
+            SystemInfoHelper.RevertBackground();
+            UpdatePlayBackgroundVisable(true);
         };
     }
 
@@ -61,13 +67,14 @@ public static partial class ThemeHelper
             return open;
         }
 
+        var onClose = WithBanner(action);
         var scene = MySceneManager.GetDefault().Popup<ThemeScene>(ThemeScene.Template, SceneEffects.FullScreenDownFadeInEffect, null, null, MySceneManager.DefaultGray);
         if (scene is null)
         {
             return null;
         }
 
-        scene.StartTheme(tables, backs, fronts, WithBanner(action), index);
+        scene.StartTheme(tables, backs, fronts, onClose, index);
         BackgroundHelper.Get().ClearBackground();
         SystemInfoHelper.UpdateBackground(1);
         UpdatePlayBackgroundVisable(false);

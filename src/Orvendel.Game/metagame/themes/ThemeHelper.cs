@@ -38,9 +38,9 @@ public static partial class ThemeHelper
         public List<PokerFrontConfig> poker_fronts = [];
         public List<PokerBackgroundConfig> poker_backgrounds = [];
         public List<PlayBackgroundConfig> play_backgrounds = [];
-        public ThemeApplyHost? poker_front_behaviour_script;
-        public ThemeApplyHost? poker_background_behaviour_script;
-        public ThemeApplyHost? play_background_behaviour_script;
+        public BehaviourScript? poker_front_behaviour_script;
+        public BehaviourScript? poker_background_behaviour_script;
+        public BehaviourScript? play_background_behaviour_script;
         public PokerFrontConfig? front;
         public Sprite? back;
         public Image? play_background_full_scene;
@@ -114,13 +114,12 @@ public static partial class ThemeHelper
     public static IEnumerator<Wait> StartInitialized()
     {
         var data = GameData.Get();
-        data.poker_datas ??= [];
         var run = Run;
-        run.poker_backgrounds = ThemeTables.PokerBackgrounds(data.poker_datas);
+        run.poker_backgrounds = ThemeTables.PokerBackgrounds(data);
         yield return Wait.Frame;
-        run.play_backgrounds = ThemeTables.PlayBackgrounds(data.poker_datas);
+        run.play_backgrounds = ThemeTables.PlayBackgrounds(data);
         yield return Wait.Frame;
-        run.poker_fronts = ThemeTables.PokerFronts(data.poker_datas);
+        run.poker_fronts = ThemeTables.PokerFronts(data);
         yield return Wait.Frame;
         run.play_background_behaviour_script = Host(run.play_background_behaviour_script, "play_background_behaviour_script");
         yield return Wait.Frame;
@@ -168,7 +167,7 @@ public static partial class ThemeHelper
         return list;
     }
 
-    private static ThemeApplyHost Host(ThemeApplyHost? existing, string name)
+    private static BehaviourScript Host(BehaviourScript? existing, string name)
     {
         if (existing is { IsDestroyed: false })
         {
@@ -176,7 +175,7 @@ public static partial class ThemeHelper
         }
 
         var go = new GameObject(name);
-        return go.AddComponent<ThemeApplyHost>();
+        return go.AddComponent<BehaviourScript>();
     }
 
     /// <summary>An empty catalogue (a missing table) still needs one item of each kind: the first shipped one.</summary>
@@ -254,7 +253,7 @@ public static partial class ThemeHelper
     public static void UpdateThemePlayBackground() => Restart(Run.play_background_behaviour_script, UpdatePlayBackground());
 
     /// <summary>A newer apply of one kind cancels the unfinished one; the lock it held is given back.</summary>
-    private static void Restart(ThemeApplyHost? host, IEnumerator<Wait> apply)
+    private static void Restart(BehaviourScript? host, IEnumerator<Wait> apply)
     {
         if (host is not { IsDestroyed: false })
         {
@@ -353,6 +352,7 @@ public static partial class ThemeHelper
     {
         using var _ = Lock();
         var set = PlayPokerFront();
+        // Not a wait for the bundle's arrival: a first set that is not on the device would hold the start-up forever.
         yield return Wait.For(AssetbundleHelper.LoadingBundle(set.asset_bundle));
         set.UpdateSolitaire();
         current_theme_config = set;
@@ -470,12 +470,11 @@ public static partial class ThemeHelper
     /// <summary>Every theme bundle ships with the game; the prefetch only reports that they are ready.</summary>
     public static IEnumerator<Wait> DownloadAssetbundles()
     {
-        GameEngine.Current.Log.Warning("======准备主题资源======");
-        var missing = Run.play_backgrounds.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle })
+        var bundles = Run.play_backgrounds.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle })
             .Concat(Run.poker_backgrounds.Select(c => c.asset_bundle))
-            .Concat(Run.poker_fronts.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle }))
-            .Where(b => !AssetbundleHelper.IsAssetbundleAtLocal(b)).ToList();
-        foreach (var bundle in missing)
+            .Concat(Run.poker_fronts.SelectMany(c => new[] { c.asset_bundle_thumbnail, c.asset_bundle })).ToList();
+        GameEngine.Current.Log.Warning("======准备主题资源======");
+        foreach (var bundle in bundles.Where(b => !AssetbundleHelper.IsAssetbundleAtLocal(b)))
         {
             GameEngine.Current.Log.Warning($"theme bundle {bundle} is not on the device");
         }

@@ -22,15 +22,40 @@ public sealed class ThemeScene : BaseScene
     public static ThemeScene? Current =>
         MySceneManager.All.SelectMany(m => m.GetScenes()).OfType<ThemeScene>().LastOrDefault(s => !s.IsDestroyed);
 
+    /// <summary>The screen sits below the device's top inset: the title bar grows by it, the page below loses it at its
+    /// top and reaches the bottom edge, and the grids start at the title bar's left edge.</summary>
     protected override void Awake()
     {
-        var inset = ScreenSizeHelper.ScreenOffsetTop();
-        if (inset > 0 && Transform.Find(Root + "title_background") is { } title && Transform.Find(Root + "customized_page") is { } page)
+        var inset = ToCanvas(ScreenSizeHelper.ScreenOffsetTop());
+        var title = Transform.Find(Root + "title_background");
+        if (title is not null)
         {
             title.SizeDelta += new Vector2(0, inset);
-            page.SizeDelta -= new Vector2(0, inset);
-            page.AnchoredPosition -= new Vector2(0, inset * (1 - page.Pivot.Y));
         }
+
+        if (Transform.Find(Root + "customized_page") is not { } page)
+        {
+            return;
+        }
+
+        page.OffsetMax -= new Vector2(0, inset);
+        page.OffsetMin = page.OffsetMin with { Y = 0 };
+        foreach (var name in new[] { "theme_poker_front_view", "theme_play_background_view", "theme_poker_background_view" })
+        {
+            if (page.Find(name) is { } view)
+            {
+                view.OffsetMin = new Vector2(title?.OffsetMin.X ?? 0, 0);
+            }
+        }
+    }
+
+    /// <summary>Screen pixels in the units of the screen's canvas, by its scaler: at creation the canvas itself has not
+    /// been laid over the screen yet.</summary>
+    private float ToCanvas(float pixels)
+    {
+        var (width, height) = Orvendel.Engine.GameEngine.Current.Host.PixelSize;
+        var scale = Transform.Find("main_canvas")?.GameObject.GetComponent<CanvasScaler>()?.ScaleFor(width, height) ?? 1;
+        return scale > 0 ? pixels / scale : pixels;
     }
 
     public void StartTheme(List<PlayBackgroundConfig> play_backgrounds, List<PokerBackgroundConfig> poker_backgrounds, List<PokerFrontConfig> poker_fronts, Action? action, int index)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvendel.Engine;
 using Orvendel.Engine.Content;
+using Orvendel.Game.Shell;
 using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Metagame;
@@ -19,14 +20,14 @@ public static class ThemeTables
     /// <summary>Dates in the tables are read under the application's culture.</summary>
     private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
 
-    public static List<PokerBackgroundConfig> PokerBackgrounds(List<PokerData> schedule) =>
-        Read(PokerBackgroundTable, ThemeKind.PokerBackground, priceColumn: 3, PokerBackgroundConfig.FromRow, schedule);
+    public static List<PokerBackgroundConfig> PokerBackgrounds(GameData data) =>
+        Read(PokerBackgroundTable, ThemeKind.PokerBackground, priceColumn: 3, PokerBackgroundConfig.FromRow, data);
 
-    public static List<PlayBackgroundConfig> PlayBackgrounds(List<PokerData> schedule) =>
-        Read(PlayBackgroundTable, ThemeKind.PlayBackground, priceColumn: 4, PlayBackgroundConfig.FromRow, schedule);
+    public static List<PlayBackgroundConfig> PlayBackgrounds(GameData data) =>
+        Read(PlayBackgroundTable, ThemeKind.PlayBackground, priceColumn: 4, PlayBackgroundConfig.FromRow, data);
 
-    public static List<PokerFrontConfig> PokerFronts(List<PokerData> schedule) =>
-        Read(PokerFrontTable, ThemeKind.PokerFront, priceColumn: 3, FrontFromRow, schedule);
+    public static List<PokerFrontConfig> PokerFronts(GameData data) =>
+        Read(PokerFrontTable, ThemeKind.PokerFront, priceColumn: 3, FrontFromRow, data);
 
     /// <summary>A price in coins; 0 when the field is not a decimal number.</summary>
     public static int Price(string field) =>
@@ -46,7 +47,7 @@ public static class ThemeTables
         (LoaderHelper.GetAsset<TextAsset>("assets/builds/config/" + fileName)
          ?? LoaderHelper.GetAsset<TextAsset>("assets/builds/local/" + fileName))?.Text;
 
-    private static List<T> Read<T>(string fileName, ThemeKind kind, int priceColumn, Func<string[], T> fromRow, List<PokerData> schedule)
+    private static List<T> Read<T>(string fileName, ThemeKind kind, int priceColumn, Func<string[], T> fromRow, GameData data)
     {
         var items = new List<T>();
         var text = Text(fileName);
@@ -74,7 +75,8 @@ public static class ThemeTables
             items.Add(item);
             if (window is { } w)
             {
-                Merge(schedule, kind, columns[0], w.Start, w.End);
+                // The schedule exists from the first dated row on; a player record without one has nothing to announce.
+                Merge(data.poker_datas ??= [], kind, columns[0], w.Start, w.End);
             }
         }
 

@@ -62,8 +62,14 @@ public static class LevelBeatHelper
             return 0;
         }
         var band = bands.FirstOrDefault(b => b.start_secords <= play_secords && play_secords < b.limit_secords) ?? bands[^1];
-        return band.start_beat + (float)GameEngine.Current.Random.NextDouble() * (band.limit_beat - band.start_beat);
+        return band.start_beat + Share(GameEngine.Current.Random) * (band.limit_beat - band.start_beat);
     }
+
+    /// <summary>Steps of the uniform share between a band's two figures.</summary>
+    private const int ShareSteps = 1 << 24;
+
+    /// <summary>A uniform share from 0 to 1 with both ends possible, so that a band's highest figure can be drawn too.</summary>
+    internal static float Share(Random random) => random.Next(ShareSteps + 1) / (float)ShareSteps;
 
     /// <summary>Writes the localized figure into the label; without bands the label shows no figure at all.</summary>
     public static void UpdateLevelBeat(float play_secords, Text? level_beat_label)

@@ -29,8 +29,9 @@ public sealed class StatisticsScene : BaseScene
         }
         if (root.Find("scroll_view") is { } scroll)
         {
+            // The list keeps its width, centred, in a wide window.
             scroll.OffsetMax -= new System.Numerics.Vector2(0, inset);
-            scroll.OffsetMin = new System.Numerics.Vector2(root.Find("title_background")?.OffsetMin.X ?? 0, 0);
+            scroll.OffsetMin = scroll.OffsetMin with { Y = 0 };
         }
     }
 
@@ -79,7 +80,7 @@ public sealed class StatisticsScene : BaseScene
         void Set(string item, string text) => root.SetText(Items + item + "/number_label", text);
         Set("total_play", Number(row.play_number));
         Set("total_win", won ? Number(row.win_number) : "--");
-        Set("play_score", won ? row.hight_score.ToLongString() : "--");
+        Set("play_score", won ? Number(row.hight_score) : "--");
         Set("play_time", won ? ToTimeString(row.hight_second) : "--:--");
         Set("play_moves", won ? Number(row.hight_moves) : "--");
         Set("total_times", won ? ToTimeString(row.total_seconds) : "--");
