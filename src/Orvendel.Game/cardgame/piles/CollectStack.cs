@@ -90,10 +90,7 @@ public sealed class CollectStack : DefaultStack, IDragPile
         for (var i = 0; i < normal_pokers.Count; i++)
         {
             var card = normal_pokers[i];
-            current_pokers.Add(card);
-            card.Transform.SetParent(Transform, true);
-            CurvedMove(card, Vector3.Zero);
-            BandingNormalPoker(card);
+            GatherAtOrigin(current_pokers, card, BandingNormalPoker);
             Raise(card, layer + i);
         }
     }
@@ -103,10 +100,7 @@ public sealed class CollectStack : DefaultStack, IDragPile
     public override void StepAppendPoker(NormalPoker normal_poker)
     {
         Raise(normal_poker, solitaire_board.GetLayer());
-        current_pokers.Add(normal_poker);
-        normal_poker.Transform.SetParent(Transform, true);
-        CurvedMove(normal_poker, Vector3.Zero);
-        BandingNormalPoker(normal_poker);
+        GatherAtOrigin(current_pokers, normal_poker, BandingNormalPoker);
     }
 
     public override void StepRemovePoker(NormalPoker normal_poker) => current_pokers.Remove(normal_poker);

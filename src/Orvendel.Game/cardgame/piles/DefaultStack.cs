@@ -43,6 +43,15 @@ public abstract class DefaultStack : Behaviour
 
     protected static void CurvedMove(NormalPoker card, Vector3 end) => TransformExtension.DOLocalBeizer(card.Transform, end, MoveSeconds);
 
+    /// <summary>Puts a card on top of a pile whose cards rest at its origin (foundation, stock): listed, re-parented keeping its world place, a curved move home, bound.</summary>
+    protected void GatherAtOrigin(List<NormalPoker> pile, NormalPoker card, Action<NormalPoker> bind)
+    {
+        pile.Add(card);
+        card.Transform.SetParent(Transform, true);
+        CurvedMove(card, Vector3.Zero);
+        bind(card);
+    }
+
     protected static Tweener<Vector3> StraightMove(NormalPoker card, Vector3 end) => card.Transform.LocalMoveTo(end, MoveSeconds);
 
     protected static void KillMoves(NormalPoker card) => Tweens.KillTarget(card.Transform);

@@ -167,11 +167,8 @@ public sealed class NextHideStack : DefaultStack
         for (var i = 0; i < normal_pokers.Count; i++)
         {
             var card = normal_pokers[i];
-            current_pokers.Add(card);
             card.OpenPokerBackground();
-            card.Transform.SetParent(Transform, true);
-            CurvedMove(card, Vector3.Zero);
-            BandingNormalPoker(card);
+            GatherAtOrigin(current_pokers, card, BandingNormalPoker);
             Raise(card, layer + i);
         }
     }
@@ -181,11 +178,8 @@ public sealed class NextHideStack : DefaultStack
     public override void StepAppendPoker(NormalPoker normal_poker)
     {
         Raise(normal_poker, solitaire_board.GetLayer());
-        current_pokers.Add(normal_poker);
         normal_poker.OpenPokerBackground();
-        normal_poker.Transform.SetParent(Transform, true);
-        CurvedMove(normal_poker, Vector3.Zero);
-        BandingNormalPoker(normal_poker);
+        GatherAtOrigin(current_pokers, normal_poker, BandingNormalPoker);
     }
 
     public override void StepRemovePoker(NormalPoker normal_poker)
