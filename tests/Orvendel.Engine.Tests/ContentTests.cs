@@ -166,4 +166,35 @@ public class ContentTests
             """, problems);
         Assert.Equal([2, 3], problems.Select(p => p.Line));
     }
+
+    private static byte[] Png(SkiaSharp.SKColor colour)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(2, 2);
+        bitmap.Erase(colour);
+        return bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    [Fact]
+    public void ATemplateShowsThePicturesOfItsOwnBundleWhenBundlesShareNames()
+    {
+        var dir = Temp();
+        const string template = "<object name=\"medal\"><Image Sprite=\"medal.png\"/></object>";
+        string Month(string name, SkiaSharp.SKColor colour) => Zip(dir, name, z =>
+        {
+            Add(z, "medal.xml", System.Text.Encoding.UTF8.GetBytes(template));
+            Add(z, "medal.png", Png(colour));
+        });
+        var red = Month("red.assetbundle", SkiaSharp.SKColors.Red);
+        var blue = Month("blue.assetbundle", SkiaSharp.SKColors.Blue);
+        using var f = new EngineFixture(dataFolder: Path.Combine(dir, "data"));
+        var first = f.Engine.Assets.LoadBundle(red)!;
+        var second = f.Engine.Assets.LoadBundle(blue)!;
+        foreach (var bundle in new[] { first, second })
+        {
+            var shown = bundle.LoadAsset<Template>("medal.xml")!.Instantiate().GetComponent<UI.Image>()!.Sprite;
+            Assert.Same(bundle.LoadAsset<Sprite>("medal.png"), shown);
+        }
+        f.Engine.Assets.Unload(second, true);
+        Assert.Empty(f.Engine.Errors);
+    }
 }

@@ -35,6 +35,9 @@ public sealed record GameRunOptions
     /// <summary>Remote values activated at an earlier start, active from the first frame.</summary>
     public IReadOnlyDictionary<string, string>? RemoteValues { get; init; }
 
+    /// <summary>Whether every step draws its frame; long runs that only look at the state leave it off (a saved frame is still drawn).</summary>
+    public bool DrawFrames { get; init; } = true;
+
     /// <summary>Returns once the first deal is on the table.</summary>
     public bool WaitForPlay { get; init; } = true;
 }

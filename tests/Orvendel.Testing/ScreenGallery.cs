@@ -108,6 +108,7 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
             g.Tap("main_canvas/root/title_background/close_button");
             g.Settle();
         }),
+        .. MetagameShots.All,
     ];
 
     private static BaseScene Root(GameRun g) => g.Top ?? throw new InvalidOperationException("no scene");

@@ -1,6 +1,7 @@
 using Orvendel.ArtGen;
 
-// Regenerates every drawn SVG source of the card fronts, backs, tables and empty piles.
+// Regenerates every drawn SVG source of the card fronts, backs, tables and empty piles, and the year of month looks
+// with everything drawn from them.
 // Usage: dotnet run --project tools/Orvendel.ArtGen [repository root] [--preview folder]
 // --preview also writes every card of every front set as one picture into the folder, for looking at.
 var positional = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--preview")).ToArray();
@@ -27,6 +28,17 @@ foreach (var table in Catalogue.Tables)
 
 PileOutlines.Write(output);
 PhotoFrames.Write(output);
+foreach (var look in MonthLook.Year)
+{
+    Trophy.Write(output, look);
+    Medals.Write(output, look);
+    EventArt.Write(output, look);
+    EventMap.Write(output, look);
+}
+EventMap.WriteContent(output);
+StreakArt.Write(output);
+CalendarArt.Write(output);
+EventUiArt.Write(output);
 Console.WriteLine($"wrote {output.Count} files under {root}");
 if (previewAt >= 0 && previewAt + 1 < args.Length)
 {

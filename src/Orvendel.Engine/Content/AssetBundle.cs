@@ -253,8 +253,11 @@ public sealed class AssetBundle : IDisposable
         return null;
     }
 
-    /// <summary>A template; what it cannot read is logged with the template's name and line, and left out.</summary>
-    private static Template ParseTemplate(string fullName, byte[] bytes)
+    /// <summary>
+    /// A template of this bundle, which looks its assets up here first; what it cannot read is logged with the
+    /// template's name and line, and left out.
+    /// </summary>
+    private Template ParseTemplate(string fullName, byte[] bytes)
     {
         var problems = new List<Template.Problem>();
         var template = Template.Parse(fullName, System.Text.Encoding.UTF8.GetString(bytes), problems);
@@ -265,6 +268,7 @@ public sealed class AssetBundle : IDisposable
                 GameEngine.Current.Log.Error($"template {fullName}: {p}");
             }
         }
+        template.Bundle = this;
         return template;
     }
 

@@ -23,6 +23,12 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// The bundle the template was read from. The assets it names are looked up there first, so that bundles of one
+    /// family (one per month, say) can share a template and each still show its own pictures.
+    /// </summary>
+    public AssetBundle? Bundle { get; internal set; }
+
     internal Node Root { get; }
 
     internal sealed class Node
@@ -363,7 +369,7 @@ public sealed class Template
                 }
                 try
                 {
-                    var value = ValueParser.Parse(type, raw, (ty, name) => FindAsset(engine, ty, name));
+                    var value = ValueParser.Parse(type, raw, (ty, name) => FindAsset(engine, Bundle, ty, name));
                     if (value is null && ValueParser.IsAssetType(type) && raw.Length > 0)
                     {
                         engine.Log.Warning($"template {Name} line {line}: asset \"{raw}\" not found");
@@ -386,8 +392,16 @@ public sealed class Template
     private static bool RequiredBySibling(GameObject go, Type t) =>
         go.Components.Any(c => RequireComponentAttribute.For(c.GetType()).Contains(t));
 
-    private static object? FindAsset(GameEngine engine, Type t, string name)
+    private static object? FindAsset(GameEngine engine, AssetBundle? own, Type t, string name)
     {
+        if (own is not null && !own.IsUnloaded && own.Contains(name))
+        {
+            var load = typeof(AssetBundle).GetMethod(nameof(AssetBundle.LoadAsset))!.MakeGenericMethod(t);
+            if (load.Invoke(own, [name]) is { } found)
+            {
+                return found;
+            }
+        }
         var m = typeof(AssetRegistry).GetMethod(nameof(AssetRegistry.Find))!.MakeGenericMethod(t);
         return m.Invoke(engine.Assets, [name]);
     }

@@ -21,6 +21,15 @@ public static class ScreenSizeHelper
 
     public static float ScreenOffsetBottom() => SafeArea().Y;
 
+    /// <summary>A height in screen pixels in the local units of an object, as a bar grows by the top inset.</summary>
+    public static float PixelsToLocal(Orvendel.Engine.Scenes.Transform transform, float pixels)
+    {
+        var pixelHeight = Math.Max(1, GameEngine.Current.Host.PixelSize.Height);
+        var worldPerPixel = 19.2f / pixelHeight;
+        var scale = transform.LossyScale.Y;
+        return scale <= 0 ? 0 : pixels * worldPerPixel / scale;
+    }
+
     /// <summary>The height of the banner now shown, 0 without one.</summary>
     public static float GetHeightInPixels() => GoogleAdHelper.GetHeightInPixels();
 }

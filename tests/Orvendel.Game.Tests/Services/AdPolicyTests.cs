@@ -161,6 +161,26 @@ public sealed class AdPolicyTests
     }
 
     [Fact]
+    public void A_streak_freeze_is_earned_by_a_rewarded_card_watched_to_its_end()
+    {
+        using var run = Start(0);
+        var earned = new List<bool>();
+        Orvendel.Game.Metagame.FreezeVideoScene.Open(earned.Add);
+        run.Frames(30);
+        var offer = MySceneManager.GetDefault().GetTopScene()!;
+        Assert.IsType<Orvendel.Game.Metagame.FreezeVideoScene>(offer);
+        AdManagerTests.Tap(run, offer.GameObject, "watch_button");
+        run.Until(() => Card("rewarded") is not null);
+        run.Frames(6 * 60);
+        AdManagerTests.Tap(run, "house_ad_rewarded", "close_button");
+        run.Until(() => earned.Count > 0);
+        run.Frames(30);
+        Assert.Equal([true], earned);
+        Assert.Equal(0, MySceneManager.GetDefault().SceneCount());
+        Assert.False(BlockHelper.IsBusying());
+    }
+
+    [Fact]
     public void A_rewarded_card_that_cannot_load_answers_no_once_after_its_message()
     {
         using var run = Start(0);

@@ -106,12 +106,12 @@ public sealed class StartupServicesTests
         Assert.Equal(before + 1, MyStackHelper.stacks.Count);
         Assert.True(MyStackHelper.stacks[^1]());
 
-        var followed = new List<string>();
-        run.Engine.Log.MessageLogged += (m, _, _) => followed.Add(m);
+        Quillmoor.Helpers.MySystemHelper.AdjustServerTime(new DateTime(2027, 3, 10, 9, 0, 0) - Quillmoor.Helpers.MySystemHelper.Now);
+        run.Complete(Orvendel.Game.Metagame.MonthlyActivityHelper.StartInitialized());
         run.Complete(DeepLinkHelper.StartInitialized());
         run.Host.HandOverLink(DeepLinkHelper.MonthlyLink);
         run.Frames(3);
-        Assert.Contains(followed, m => m.Contains("monthly event", StringComparison.Ordinal));
+        Assert.IsType<Orvendel.Game.Metagame.MessageThemeScene>(MySceneManager.GetDefault().GetTopScene());
     }
 
     [Fact]

@@ -1,22 +1,101 @@
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.UI;
+using Orvendel.Game.Services;
+using Orvendel.Game.Shell;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+using Quillmoor.ScenesManager;
+using Quillmoor.UI;
+
 namespace Orvendel.Game.Metagame;
 
-/// <summary>The daily win streak: its steps in the post-screen queue.</summary>
+/// <summary>
+/// The daily win streak in the game's flow: its steps of the post-screen queue (switch-on, day credit, and the
+/// missed-day check that always runs first), the clock repair, the streak screen and the streak button.
+/// </summary>
 public static class DailyStreakHelper
 {
-    /// <summary>The queue's permanent first step: opens the streak screen when a day was missed.</summary>
-    public static bool FreezeDailyStreak() => false;
+    public const string ButtonPath = "main_canvas/root/background/daily_streak_button";
 
-    /// <summary>Queues the step that switches the streak on once enough games are won.</summary>
-    public static void OpenDailyStreak()
+    private static long Today() => MySystemHelper.Now.Date.Ticks;
+
+    /// <summary>Queues the switch-on: once enough games are won the streak runs for good. It opens nothing.</summary>
+    public static void OpenDailyStreak() => MyStackHelper.AppendStack(() =>
     {
+        StreakRules.SwitchOn(GameData.Get(), StatisticsHelper.PlayWinNumber(), FirebaseHelper.GetIntValue("streak_win_level"));
+        return false;
+    });
+
+    /// <summary>Queues the day credit of a random-deal win: the popup opens when today still waits for its credit.</summary>
+    public static void LevelCompleted() => MyStackHelper.AppendStack(() =>
+    {
+        var data = GameData.Get();
+        if (!StreakRules.CreditDue(data, Today()))
+        {
+            return false;
+        }
+        var popup = MySceneManager.GetDefault().Popup<DailyStreakRewardScene>("daily_streak_reward_scene", null, null, null, GameFlow.Dim);
+        popup?.StartDailyStreak(Today(), StreakRules.Record(data));
+        return popup is not null;
+    });
+
+    /// <summary>The queue's permanent first step: the streak screen settles missed days before anything else.</summary>
+    public static bool FreezeDailyStreak()
+    {
+        SystemTimeFixed();
+        if (!StreakRules.DayMissed(GameData.Get(), Today()))
+        {
+            return false;
+        }
+        return StartDailyStreak(null) is not null;
     }
 
-    /// <summary>Sets up the streak button of the pause dialog; the streak comes later, so the button stays hidden.</summary>
-    public static void UpdateDailyStreakButton(Quillmoor.ScenesManager.BaseScene dialog) =>
-        dialog.Transform.Find("main_canvas/root/background/streak_button")?.GameObject.SetActive(false);
+    public static void SystemTimeFixed() => StreakRules.SystemTimeFixed(GameData.Get(), Today());
 
-    /// <summary>Queues the streak credit popup after a win.</summary>
-    public static void LevelCompleted()
+    /// <summary>The streak screen, full screen: what lies below is hidden until it closes.</summary>
+    public static DailyStreakScene? StartDailyStreak(Action? close_call)
     {
+        var screen = MySceneManager.GetDefault().Popup<DailyStreakScene>("daily_streak_scene", SceneEffects.FullScreenDownFadeInEffect, null, null, GameFlow.Dim);
+        if (screen is null)
+        {
+            return null;
+        }
+        screen.StartDailyStreak(StreakRules.Record(GameData.Get()), () =>
+        {
+            close_call?.Invoke();
+            SystemInfoHelper.RevertBackground();
+            ThemeHelper.UpdatePlayBackgroundVisable(true);
+        });
+        BackgroundHelper.Get().ClearBackground();
+        SystemInfoHelper.UpdateBackground(1);
+        ThemeHelper.UpdatePlayBackgroundVisable(false);
+        BackgroundHelper.Get().DisableBackground();
+        return screen;
+    }
+
+    /// <summary>A screen's streak button: shown only while the streak runs, opening the streak screen.</summary>
+    public static void UpdateDailyStreakButton(BaseScene base_scene)
+    {
+        SystemTimeFixed();
+        var record = StreakRules.Record(GameData.Get());
+        var button = base_scene.Transform.Find(ButtonPath);
+        if (button is null)
+        {
+            return;
+        }
+        button.GameObject.SetActive(record.play_running);
+        if (!record.play_running)
+        {
+            return;
+        }
+        base_scene.Transform.Wire(ButtonPath, () => StartDailyStreak(() => UpdateDailyStreakButton(record, button)));
+        UpdateDailyStreakButton(record, button);
+    }
+
+    /// <summary>The button's medal and count.</summary>
+    public static void UpdateDailyStreakButton(DailyStreakData daily_streak, Orvendel.Engine.Scenes.Transform button)
+    {
+        button.FindType<Image>("icon", i => i.Sprite = LoaderHelper.GetAsset<Sprite>(daily_streak.current_streak > 0 ? "medal_glod.png" : "medal_silver.png"));
+        button.FindType<Text>("label", t => t.Value = daily_streak.current_streak.ToString());
     }
 }

@@ -13,7 +13,7 @@ namespace Orvendel.Game.Metagame;
 /// screen on the new item's tab, and a close button. The caller's action runs first whichever button is used, so
 /// the announcement counts as shown either way.
 /// </summary>
-public sealed class MessageThemeScene : BaseScene
+public sealed partial class MessageThemeScene : BaseScene
 {
     public const string Template = "message_theme_scene";
     public const string ThumbnailBundle = "activity_theme_thumbnail.assetbundle";

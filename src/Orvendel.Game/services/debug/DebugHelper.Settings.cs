@@ -96,7 +96,7 @@ public sealed partial class DebugHelper
     /// <summary>A typed time scale held to 0..100.</summary>
     public static float TimeScaleOf(float typed) => Math.Clamp(typed, 0, MaxTimeScale);
 
-    private static void OpenMonthlyEvent() => DeepLinkHelper.StartDeepLink(DeepLinkHelper.MonthlyLink);
+    private static void OpenMonthlyEvent() => MonthlyActivityHelper.MonthlyActivityStartScene(null);
 
     private void WireGroupTwo()
     {
@@ -160,9 +160,9 @@ public sealed partial class DebugHelper
         BaddingButton(Settings + g + "unlock_badge", UnlockBadges);
     }
 
-    private static void RefreshMissions() => GameEngine.Current.Log.Info("debug panel: missions drawn again");
+    private static void RefreshMissions() => MissionHelper.RefreshMission();
 
-    private static void UnlockBadges() => GameEngine.Current.Log.Info("debug panel: medals of the event");
+    private static void UnlockBadges() => MonthlyActivityHelper.UnLockBadge();
 
     /// <summary>Makes the record the player's and runs the start-up chain again.</summary>
     private static void Replace(GameData record)

@@ -1,6 +1,7 @@
 using Orvendel.Engine;
 using Orvendel.Engine.Routines;
 using Orvendel.Engine.Scenes;
+using Orvendel.Game.Metagame;
 using Orvendel.Game.Shell;
 
 namespace Orvendel.Game.Services;
@@ -40,7 +41,7 @@ public static class DeepLinkHelper
         return true;
     }
 
-    private static void OpenMonthlyEvent() => GameEngine.Current.Log.Info("deep link: the monthly event");
+    private static void OpenMonthlyEvent() => MonthlyActivityHelper.MonthlyActivityStartScene(null);
 
     /// <summary>When the game was launched by a link, a step of the post-screen queue follows it.</summary>
     public static void StartWithApplication()

@@ -38,6 +38,50 @@ public static class GameFlow
         return scene;
     }
 
+    /// <summary>
+    /// The board of the play screen while its game is still in play and was dealt by the given flow: not won, not
+    /// given up for a new deal, and no other flow's deal since. Null otherwise, and then a flow deals anew.
+    /// </summary>
+    public static CardGame.SolitaireBoard? RunningGame(GameType type)
+    {
+        var scene = MySceneManager.GetDefault().GetScenes().OfType<PlayScene>().FirstOrDefault();
+        var board = scene?.solitaire_board;
+        if (board is null || board.IsDestroyed || board.solitaire_completed || board.solitaire_start is null || WinKeeper.Winning)
+        {
+            return null;
+        }
+        return GameData.Get().game_type == type ? board : null;
+    }
+
+    /// <summary>Back to the game on the play screen: every other screen of the default stack closes, the table shows through.</summary>
+    public static void ContinueRunning()
+    {
+        var stack = MySceneManager.GetDefault();
+        foreach (var other in stack.GetScenes().Where(s => s is not PlayScene))
+        {
+            stack.Close(other, null, null, null);
+        }
+        BackgroundHelper.Get().UpdateBackgroundColor(new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0));
+    }
+
+    /// <summary>Puts a prepared deal of a flow on the play screen with the flow's actions.</summary>
+    public static void Play(GameType type, SolitaireStart start, Action start_call, Action replay_call, Action<CardGame.SolitaireBoard, SolitaireResult> game_call) =>
+        Prepare(type)?.StartPlay(start, start_call, replay_call, game_call);
+
+    /// <summary>The common start of a flow's game: the streak is touched, the statistics count the start.</summary>
+    public static Action StartCall(SolitaireStart start) => () =>
+    {
+        GameData.Get().streak_level_start = true;
+        StatisticsHelper.LevelStart(start);
+    };
+
+    /// <summary>The common record of a win: missions, then statistics.</summary>
+    public static void RecordWin(SolitaireStart start, SolitaireResult result)
+    {
+        MissionHelper.UpdateMissionWithWinLevel(start, result);
+        StatisticsHelper.LevelCompleted(start, result);
+    }
+
     /// <summary>The win screen as a queue step; its continue action closes it and then runs the flow's own action.</summary>
     public static MyStackHelper.StackMethod WinScreenStep(SolitaireResult result, Action afterContinue) => () =>
     {

@@ -168,7 +168,7 @@ public class PlayScene : BaseScene
         if (Find<Button>("solitaire_board/default_layouts/button_mission") is { } missions)
         {
             MissionHelper.UpdatePlayScene(this);
-            MissionHelper.mission_button = missions;
+            MissionHelper.button_mission = missions;
             MissionHelper.OpenMission();
             MissionHelper.UpdateMissionButton(missions);
         }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Mathematics;
+using Orvendel.Engine.UI;
+using Orvendel.Game.Shell;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+using Quillmoor.Localization;
+using Quillmoor.ScenesManager;
+using Quillmoor.UI;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>The trophies of a year: a tile per month up to the current one, in colour once every day was won.</summary>
+public sealed class ChallengesHistoryScene : BaseScene
+{
+    private const string Root = "main_canvas/root";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var (w, h) = Orvendel.Engine.GameEngine.Current.Host.PixelSize;
+        if (MathF.Max(w, h) / MathF.Max(1, MathF.Min(w, h)) < 1.5f && Transform.Find(Root) is { } root)
+        {
+            foreach (var child in root.Children)
+            {
+                child.AnchoredPosition += new Vector2(0, 120);
+            }
+        }
+    }
+
+    public void StartChallengesHistory(DateTime view_date_time)
+    {
+        void Close()
+        {
+            MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect, null, null);
+            BackgroundHelper.Get().DisableBackground();
+        }
+        Transform.Wire(Root + "/title_background/close_button", Close);
+        OnEscClick = Close;
+        var years = Years(GameData.Get());
+        var page = Math.Clamp(Math.Max(years.IndexOf(new DateTime(view_date_time.Year, 1, 1)), 0), 0, years.Count - 1);
+        UpdateMonthUI(years, page);
+    }
+
+    public static List<DateTime> Years(GameData data)
+    {
+        var now = MySystemHelper.Now;
+        var first = DayKey.Earliest(DayKey.Union(data))?.Year ?? now.Year;
+        first = Math.Min(first, now.Year);
+        var years = new List<DateTime>();
+        for (var y = new DateTime(first, 1, 1); y < now; y = y.AddYears(1))
+        {
+            years.Add(y);
+        }
+        if (!years.Contains(new DateTime(now.Year, 1, 1)))
+        {
+            years.Add(new DateTime(now.Year, 1, 1));
+        }
+        return years;
+    }
+
+    public void UpdateMonthUI(List<DateTime> play_years, int month_index)
+    {
+        var year = play_years[month_index];
+        var data = GameData.Get();
+        var culture = LocalizationHelper.Get().GetCultureInfo();
+        Transform.Find(Root + "/year_title").FindType<Text>(t => t.Value = year.Year.ToString(culture));
+        var content = Transform.Find(Root + "/scroll_view/viewport/content");
+        content?.DestroyChild();
+        var tile = LoaderHelper.GetAsset<Template>("challenges_history_item_ui");
+        var now = MySystemHelper.Now;
+        for (var m = 1; m <= 12 && content is not null && tile is not null; m++)
+        {
+            var month = new DateTime(year.Year, m, 1);
+            if (month > now)
+            {
+                break;
+            }
+            var item = tile.Instantiate(content).Transform;
+            item.FindType<Text>("title", t => t.Value = month.ToString("MMM", culture));
+            item.FindType<Image>("icon", i =>
+            {
+                i.Sprite = LoaderHelper.GetAsset<Sprite>($"trophy_icon_{m}.png");
+                i.Color = DayKey.MonthComplete(data, month) ? Color.White : ChallengesScene.NotWon;
+            });
+        }
+        Page("btn_previous_year", month_index > 0, () => UpdateMonthUI(play_years, month_index - 1));
+        Page("btn_next_year", month_index < play_years.Count - 1, () => UpdateMonthUI(play_years, month_index + 1));
+    }
+
+    private void Page(string name, bool shown, Action go)
+    {
+        Transform.Find(Root + "/" + name)?.GameObject.SetActive(shown);
+        Transform.Wire(Root + "/" + name, go);
+    }
+}

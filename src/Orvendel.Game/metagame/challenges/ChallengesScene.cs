@@ -1,0 +1,434 @@
+using System.Globalization;
+using System.Numerics;
+using Orvendel.Engine;
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Drawing;
+using Orvendel.Engine.Mathematics;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
+using Orvendel.Engine.UI;
+using Orvendel.Game.CardGame;
+using Orvendel.Game.Shell;
+using Quillmoor.Extensions;
+using Quillmoor.Helpers;
+using Quillmoor.Localization;
+using Quillmoor.ScenesManager;
+using Quillmoor.UI;
+using Quillmoor.UI.UIs;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>
+/// The calendar of daily challenges: one page per month from the first month the player could play to the current
+/// one, a cell per day (won on time, won later, playable, or still to come), the month's trophy, the stamp of a day
+/// just won and the award of a trophy when a month is complete.
+/// </summary>
+public sealed class ChallengesScene : BaseScene
+{
+    public const float normal_width = 1080;
+    public const float normal_height = 2400;
+    public const float PageDistance = 900;
+    public const float PageSeconds = 0.35f;
+    public static readonly Color NotWon = new(140 / 255f, 140 / 255f, 140 / 255f, 1);
+
+    private const string Root = "main_canvas/root/default_layouts";
+    private const string Trophys = Root + "/trophys";
+
+    private List<DateTime> play_months = [];
+    private int month_index;
+    private bool flag;
+    private Action? action;
+    private Action? close_call;
+    private SolitaireResult? result;
+    private List<string> union = [];
+    public int complete_date_num;
+    public int month_total;
+    private UIComplex? selected;
+    private bool start_default;
+    private readonly List<Button> play_list = [];
+    private readonly List<Button> replay_list = [];
+
+    private Transform? Find(string path) => Transform.Find(path);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Layout();
+    }
+
+    /// <summary>Tall screens show the calendar at full size, wide ones smaller; the title band grows by the top inset.</summary>
+    private void Layout()
+    {
+        var (width, height) = GameEngine.Current.Host.PixelSize;
+        var s = MathF.Max(height / (float)width / (normal_height / normal_width), 0.8f);
+        if (Find(Trophys) is { } trophys)
+        {
+            trophys.LocalScale = new Vector3(s, s, s);
+            if (trophys.Find("trophy_background") is { } bg)
+            {
+                bg.LocalScale = new Vector3(1 / s, 1, 1);
+            }
+        }
+        if (Find(Root + "/play_button") is { } play)
+        {
+            play.LocalScale = new Vector3(s, s, s);
+        }
+        if (Find(Root + "/title_background") is { } title && ScreenSizeHelper.PixelsToLocal(title, ScreenSizeHelper.ScreenOffsetTop()) is var inset and > 0)
+        {
+            title.SizeDelta += new Vector2(0, inset);
+            foreach (var p in new[] { Trophys, Root + "/play_button" })
+            {
+                if (Find(p) is { } t)
+                {
+                    t.AnchoredPosition -= new Vector2(0, inset);
+                }
+            }
+        }
+    }
+
+    public static ChallengesScene? Open(DateTime view_date_time, Action? action, bool flag, Action? close_call, SolitaireResult? result)
+    {
+        var scene = MySceneManager.GetDefault().Popup<ChallengesScene>("challenges_scene", SceneEffects.FullScreenDownFadeInEffect, null, null, MySceneManager.DefaultGray);
+        scene?.StartChallenges(view_date_time, action, flag, close_call, result);
+        return scene;
+    }
+
+    public void StartChallenges(Action? action, Action? close_call) => StartChallenges(MySystemHelper.Now, action, false, close_call, null);
+
+    public void StartChallenges(DateTime view_date_time, Action? action, bool flag, Action? close_call, SolitaireResult? result)
+    {
+        this.action = action;
+        Wire(Root + "/title_background/close_button", Close);
+        OnEscClick = Close;
+        var culture = LocalizationHelper.Get().GetCultureInfo();
+        for (var i = 1; i <= 7; i++)
+        {
+            var day = new DateTime(2021, 5, 9).AddDays(i - 1);
+            Find($"{Trophys}/week_contents/{i}").FindType<Text>(t => t.Value = day.ToString("ddd", culture).ToUpper(culture));
+        }
+        play_months = Months(GameData.Get());
+        var first = new DateTime(view_date_time.Year, view_date_time.Month, 1);
+        var page = Math.Clamp(Math.Max(play_months.IndexOf(first), 0), 0, play_months.Count - 1);
+        StartRoutine(UpdateMonthUI(play_months, page, 0, flag, close_call, result));
+    }
+
+    /// <summary>From January of the year of the install (or of an earlier on-time win) to the current month.</summary>
+    public static List<DateTime> Months(GameData data)
+    {
+        var now = MySystemHelper.Now;
+        var earliest = new DateTime(Math.Max(data.play_install_ticks, DateTime.MinValue.Ticks));
+        if (DayKey.Earliest(data.daily_challenges) is { } won && won < earliest)
+        {
+            earliest = won;
+        }
+        var months = new List<DateTime>();
+        for (var m = new DateTime(earliest.Year, 1, 1); m < now; m = m.AddMonths(1))
+        {
+            months.Add(m);
+        }
+        var current = new DateTime(now.Year, now.Month, 1);
+        if (!months.Contains(current))
+        {
+            months.Add(current);
+        }
+        return months;
+    }
+
+    public IEnumerator<Wait> UpdateMonthUI(List<DateTime> play_months, int month_index, float move_distance, bool flag, Action? close_call, SolitaireResult? result)
+    {
+        this.play_months = play_months;
+        this.month_index = month_index;
+        this.flag = flag;
+        this.close_call = close_call;
+        this.result = result;
+        var data = GameData.Get();
+        var month = play_months[month_index];
+        union = DayKey.Union(data);
+        month_total = DateTime.DaysInMonth(month.Year, month.Month);
+        complete_date_num = 0;
+        Find(Trophys + "/btn_previous_month")?.GameObject.SetActive(month_index > 0);
+        Find(Trophys + "/btn_next_month")?.GameObject.SetActive(month_index < play_months.Count - 1);
+        var culture = LocalizationHelper.Get().GetCultureInfo();
+        var title = month.ToString("MMMM", culture) + " " + month.ToString("yyyy", culture);
+        Find(Trophys + "/month_title").FindType<Text>(t => t.Value = title.Length > 0 ? char.ToUpper(title[0], culture) + title[1..] : title);
+
+        var contents = Find(Trophys + "/daily_contents");
+        contents?.DestroyChild();
+        play_list.Clear();
+        replay_list.Clear();
+        selected = null;
+        if (contents is not null)
+        {
+            for (var i = 0; i < (int)month.DayOfWeek; i++)
+            {
+                Cell("challenges_empty_ui", contents);
+            }
+            var now = MySystemHelper.Now;
+            var onTime = data.daily_challenges ?? [];
+            var later = data.daily_challenges_expired ?? [];
+            for (var day = 1; day <= month_total; day++)
+            {
+                var date = new DateTime(month.Year, month.Month, day);
+                var key = DayKey.Of(date);
+                var won = onTime.Contains(key) || later.Contains(key);
+                var template = onTime.Contains(key) ? "challenges_completed_ui"
+                    : later.Contains(key) ? "challenges_expired_completed_ui"
+                    : date <= now ? "challenges_default_ui" : "challenges_disable_ui";
+                if (won)
+                {
+                    complete_date_num++;
+                }
+                var cell = Cell(template, contents);
+                if (cell is null)
+                {
+                    continue;
+                }
+                cell.Name = key;
+                foreach (var path in new[] { "daily", "default/daily", "light/daily" })
+                {
+                    cell.Transform.FindType<Text>(path, t => t.Value = day.ToString(CultureInfo.InvariantCulture));
+                }
+                var state = cell.GetComponent<UIComplex>();
+                state?.SetState(true);
+                if (cell.GetComponent<Button>() is { } button)
+                {
+                    button.OnClick.RemoveAllListeners();
+                    button.OnClick.AddListener(() => Select(cell, state, date));
+                    (won ? replay_list : play_list).Add(button);
+                }
+            }
+        }
+        yield return Wait.EndOfFrame;
+
+        SetTrophy(move_distance, month);
+        start_default = true;
+        (play_list.Count > 0 ? play_list[^1] : replay_list.Count > 0 ? replay_list[^1] : null)?.OnClick.Invoke();
+        start_default = false;
+
+        Wire(Root + "/title_background/challenges_history_button", () =>
+        {
+            BackgroundHelper.Get().UpdateBackgroundColor(new Color(0, 0, 0, MySceneManager.DefaultGray));
+            MySceneManager.GetDefault().Popup<ChallengesHistoryScene>("challenges_history_scene", SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
+                ?.StartChallengesHistory(month);
+        });
+        Wire(Trophys + "/btn_previous_month", () => Page(-1, PageDistance));
+        Wire(Trophys + "/btn_next_month", () => Page(1, -PageDistance));
+    }
+
+    private void Page(int step, float distance)
+    {
+        var next = month_index + step;
+        if (next < 0 || next >= play_months.Count)
+        {
+            return;
+        }
+        StartRoutine(UpdateMonthUI(play_months, next, distance, false, null, null));
+        MyStackHelper.AppendInputBusy(PageSeconds, null);
+    }
+
+    private GameObject? Cell(string template, Transform parent) => LoaderHelper.GetAsset<Template>(template)?.Instantiate(parent);
+
+    private Image? TrophyIcon => Find(Trophys + "/trophy_icon")?.GameObject.GetComponent<Image>();
+
+    private void SetTrophy(float distance, DateTime month)
+    {
+        var icon = TrophyIcon;
+        if (icon is null)
+        {
+            return;
+        }
+        void Show()
+        {
+            icon.Sprite = LoaderHelper.GetAsset<Sprite>($"trophy_icon_{month.Month}.png");
+            icon.Color = complete_date_num < month_total ? NotWon : Color.White;
+        }
+        if (distance == 0)
+        {
+            Show();
+            return;
+        }
+        Tweens.Kill("trophy_move", false);
+        var t = icon.Transform;
+        var x = t.AnchoredPosition.X;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => t.AnchoredPosition.X, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, x + distance, PageSeconds))
+            .Insert(PageSeconds - 0.1f, Tweens.To(() => x - distance, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, x, PageSeconds))
+            .SetId("trophy_move").SetTarget(t);
+        Tweens.Sequence().AppendInterval(0.25f).AppendCallback(Show).SetId("trophy_move").SetTarget(t);
+    }
+
+    private void Select(GameObject cell, UIComplex? state, DateTime date)
+    {
+        if (selected is not null && selected != state && !start_default)
+        {
+            if (cell.Transform.Find("light/background") is { } glow)
+            {
+                Tweens.KillTarget(glow, false);
+                glow.DOScale(1, 1.25f, 0.25f, 1, 0.15f);
+            }
+        }
+        selected?.SetState(true);
+        state?.SetState(false);
+        selected = state;
+        var replay = union.Contains(DayKey.Of(date));
+        Find(Root + "/play_button/label").FindType<LocalizationLabel>(l =>
+        {
+            l.key = replay ? "replay_button" : "play_button";
+            l.Refresh();
+        });
+        var playFlag = flag;
+        var continued = close_call;
+        var last = result;
+        Wire(Root + "/play_button", () =>
+        {
+            MyStackHelper.ClearStack();
+            MyDailyHelper.PlayDailyLevel(date, playFlag, continued, last);
+            SystemInfoHelper.RevertBackground();
+            ThemeHelper.UpdatePlayBackgroundVisable(true);
+        });
+        if (!start_default)
+        {
+            MyAudioHelper.PlaySound("button");
+        }
+    }
+
+    /// <summary>Stamps a day just won; a month complete with it earns the month's trophy.</summary>
+    public void StartLevelCompleted(DateTime daily_challenge_date) => StartRoutine(StartLevelCompletedRunning(daily_challenge_date));
+
+    private IEnumerator<Wait> StartLevelCompletedRunning(DateTime date)
+    {
+        AppendGraphicRaycaster(out var token);
+        try
+        {
+            if (TrophyIcon is { } icon)
+            {
+                icon.Color = NotWon;
+            }
+            var data = GameData.Get();
+            var count = DayKey.WonDays(data, date);
+            var total = DateTime.DaysInMonth(date.Year, date.Month);
+            var cell = Find(Trophys + "/daily_contents/" + DayKey.Of(date));
+            var mark = cell?.Find("completed");
+            if (mark is null)
+            {
+                yield break;
+            }
+            mark.LocalScale = Vector3.Zero;
+            cell!.Find("default/daily")?.GameObject.SetActive(true);
+            cell.Find("light/daily")?.GameObject.SetActive(true);
+            yield return Wait.Seconds(0.7f);
+
+            ParticleSystemHelper.UpdateLayer(mark.GameObject, (short)(GetLayer() + 1));
+            var place = mark.Position;
+            mark.Position = Vector3.Zero;
+            MyAudioHelper.PlaySound("challenge_complete");
+            mark.ScaleTo(2.5f, 0.5f);
+            yield return Wait.Seconds(0.5f);
+            mark.ScaleTo(2, 0.2f);
+            yield return Wait.Seconds(0.2f);
+            mark.ScaleTo(2.25f, 0.2f);
+            yield return Wait.Seconds(0.2f);
+            yield return Wait.Seconds(0.5f);
+            mark.MoveTo(place, 0.6f);
+            mark.ScaleTo(1, 0.6f);
+            yield return Wait.Seconds(0.4f);
+            cell.Find("default/daily")?.GameObject.SetActive(false);
+            cell.Find("light/daily")?.GameObject.SetActive(false);
+            MyAudioHelper.PlaySound("zhang");
+            yield return Wait.Seconds(0.5f);
+            // The ink left behind: a print of the stamp where it landed, above the page, while the stamp settles.
+            var print = new GameObject("completed_print");
+            print.Transform.SetParent(UICanvas?.Transform ?? Transform, false);
+            print.Transform.SizeDelta = mark.SizeDelta;
+            print.Transform.Position = mark.Position;
+            print.AddComponent<Image>().Sprite = mark.GameObject.GetComponent<Image>()?.Sprite;
+            yield return Wait.Seconds(0.6f);
+            Destroy(print);
+            ParticleSystemHelper.DestroyLayer(mark.GameObject);
+            if (count >= total)
+            {
+                var award = MySceneManager.GetDefault().Popup<BaseScene>("booster_get_scene", SceneEffects.ScaleFadeInEffect, null, null, MySceneManager.DefaultGray);
+                if (award is not null)
+                {
+                    StartBoosters(award, date.Month, null);
+                }
+            }
+        }
+        finally
+        {
+            DeleteGraphicRaycaster(token);
+        }
+    }
+
+    /// <summary>The trophy award: the month's trophy, and a button that appears after it and sends the trophy home.</summary>
+    public void StartBoosters(BaseScene base_scene, int trophy_month, Action? action)
+    {
+        MyAudioHelper.PlaySound("get_trophy");
+        var picture = LoaderHelper.GetAsset<Sprite>($"trophy_icon_{trophy_month}.png");
+        var layouts = base_scene.Transform.Find("normal_canvas/bg/reward_layouts");
+        var item = layouts is null ? null : LoaderHelper.GetAsset<Template>("trophy_item")?.Instantiate(layouts);
+        item?.Transform.FindType<Image>("icon", i => i.Sprite = picture);
+        base_scene.Transform.Find("normal_canvas/bg/trophy_name").FindType<LocalizationLabel>(l =>
+        {
+            l.key = $"trophy_name_{trophy_month}";
+            l.Refresh();
+        });
+        var button = base_scene.Transform.Find("normal_canvas/bg/collection_btn");
+        if (button is not null)
+        {
+            var group = button.GameObject.GetComponent<CanvasGroup>() ?? button.GameObject.AddComponent<CanvasGroup>();
+            group.Alpha = 0;
+            group.FadeTo(1, 0.4f).SetDelay(0.5f);
+        }
+        void Collect()
+        {
+            MySceneManager.GetDefault().Close(base_scene, SceneEffects.ScaleFadeOutEffect, null, null);
+            if (item is not null)
+            {
+                InstantiateTrophy(item.Transform.Position, picture);
+            }
+            action?.Invoke();
+        }
+        foreach (var path in new[] { "normal_canvas/bg/collection_btn", "normal_canvas/bg/title_band/close_button" })
+        {
+            base_scene.Transform.Wire(path, Collect);
+        }
+        base_scene.OnEscClick = Collect;
+    }
+
+    /// <summary>A trophy flies from where it was awarded into the page's trophy, which then shows in full colour.</summary>
+    public void InstantiateTrophy(Vector3 booster_trophy_position, Sprite? booster_trophy_sprite)
+    {
+        var trophys = Find(Trophys);
+        var icon = TrophyIcon;
+        var flying = trophys is null ? null : LoaderHelper.GetAsset<Template>("trophy_item")?.Instantiate(trophys);
+        if (flying is null || icon is null)
+        {
+            return;
+        }
+        flying.Transform.FindType<Image>("icon", i => i.Sprite = booster_trophy_sprite);
+        flying.Transform.Position = booster_trophy_position;
+        flying.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
+        Tweens.Sequence()
+            .Append(flying.Transform.AnchorPosTo(icon.Transform.AnchoredPosition, 0.4f).SetEase(Ease.OutExpo))
+            .Insert(0.3f, flying.Transform.ScaleTo(1, 0.3f).SetEase(Ease.OutSine))
+            .AppendCallback(() =>
+            {
+                icon.Color = Color.White;
+                Destroy(flying);
+            })
+            .SetTarget(flying.Transform);
+    }
+
+    private void Wire(string path, Action onClick) => Transform.Wire(path, onClick);
+
+    private void Close()
+    {
+        MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect, null, null);
+        action?.Invoke();
+        action = null;
+        SystemInfoHelper.RevertBackground();
+        ThemeHelper.UpdatePlayBackgroundVisable(true);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orvendel.Game.Metagame;
+
+public enum MonthlyActivityStyle
+{
+    None = 0,
+    Xunzhang = 1,
+}

@@ -1,0 +1,80 @@
+using Orvendel.Engine;
+using Orvendel.Game.CardGame;
+using Quillmoor.Helpers;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>
+/// The per-install deal file of an event, "play_levels_" + event id + ".csv" in the data folder: one line of card
+/// numbers per level, so that an event's levels stay the same deals for this installation. The event id comes with
+/// downloadable content, so it is made safe before it becomes a file name.
+/// </summary>
+public static class MonthlyDealFile
+{
+    public static string FileName(string activity_id) => "play_levels_" + SafeName(activity_id) + ".csv";
+
+    public static string PathOf(string activity_id) => Path.Combine(GameEngine.Current.Host.DataFolder, FileName(activity_id));
+
+    /// <summary>
+    /// Letters, digits, "_" and "-" stand as they are; anything else, path separators and dots among them, becomes
+    /// "_", so that no id can name a file outside the data folder or a hidden one.
+    /// </summary>
+    public static string SafeName(string? activity_id)
+    {
+        var id = activity_id ?? "";
+        var safe = new string([.. id.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_')]);
+        return safe.Length == 0 ? "_" : safe;
+    }
+
+    /// <summary>
+    /// The deals of an event with the given number of levels. Good lines of the file are kept, in place; a line that
+    /// is missing, or is not a deal of 52 distinct cards, is drawn again as an easy draw-one deal, and the file is
+    /// written back whenever anything was drawn.
+    /// </summary>
+    public static List<List<int>> Load(string activity_id, int levels)
+    {
+        var path = PathOf(activity_id);
+        var lines = new List<string>();
+        if (File.Exists(path))
+        {
+            try
+            {
+                lines = [.. File.ReadAllLines(path).Where(l => l.Trim().Length > 0)];
+            }
+            catch (IOException e)
+            {
+                GameEngine.Current.Log.Warning($"the event's deal file cannot be read, its deals are drawn again: {e.Message}");
+            }
+        }
+        var deals = new List<List<int>>();
+        var drawn = false;
+        for (var i = 0; i < levels; i++)
+        {
+            var deal = i < lines.Count ? Parse(lines[i]) : null;
+            if (deal is null)
+            {
+                deal = SolutionHelper.RandomNormalSolution(true);
+                drawn = true;
+            }
+            deals.Add(deal);
+        }
+        if (drawn || lines.Count != levels)
+        {
+            FileHelper.SaveLines(path, [.. deals.Select(d => string.Join(",", d))]);
+        }
+        return deals;
+    }
+
+    private static List<int>? Parse(string line)
+    {
+        try
+        {
+            var deal = SolutionHelper.SplitLevelSolution(line);
+            return CardNumbers.IsDeal(deal) ? deal : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Orvendel.Engine.Routines;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.Tweens;
+using Orvendel.Engine.UI;
+using Orvendel.Game.Shell;
+using Quillmoor.Extensions;
+using Quillmoor.Localization;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Metagame;
+
+/// <summary>
+/// The streak screen. Opened after missed days, it covers each of them with a freeze that flies from the freeze
+/// button to the day's cell, or starts the streak again when there are too few freezes; its buttons work only once
+/// that is shown.
+/// </summary>
+public sealed class DailyStreakScene : DailyStreakBaseScene
+{
+    public const float FreezeFlight = 0.8f;
+    public const float WeekPause = 1.2f;
+    public const float ToastSeconds = 3;
+
+    private DailyStreakData? record;
+    private Action? close_call;
+
+    public void StartDailyStreak(DailyStreakData daily_streak, Action? close_call)
+    {
+        record = daily_streak;
+        this.close_call = close_call;
+        StartRoutine(Running());
+    }
+
+    private Transform? Freeze => Transform.Find("main_canvas/root/streak_freeze");
+
+    private void UpdateFreezePanel()
+    {
+        var freeze = Freeze;
+        if (freeze is null || record is null)
+        {
+            return;
+        }
+        var buy = record.booster_number < StreakRules.MaxFreezes;
+        freeze.Find("freeze_button/buy")?.GameObject.SetActive(buy);
+        freeze.FindType<Button>("freeze_button", b => b.Interactable = buy);
+        freeze.FindType<Text>("progress_background/label", l => l.Value = $"{record.booster_number}/{StreakRules.MaxFreezes}");
+    }
+
+    private IEnumerator<Wait> Running()
+    {
+        var r = record!;
+        var today = Today();
+        UpdateCurrentStreak(r);
+        UpdateFreezePanel();
+        UpdateDailys(today, r);
+        var plan = StreakRules.Plan(r, today);
+        if (plan.Reset)
+        {
+            StreakRules.Reset(r);
+            UpdateCurrentStreak(r);
+            UpdateDailys(today, r);
+            yield return Wait.Seconds(0.5f);
+            string.Format(LocalizationHelper.Get("streak_regions").GetString("streak_restart_message"), plan.MissedDays)
+                .showAsToast(ToastSeconds, Vector3.Zero, "toast_message_ui");
+        }
+        else if (plan.FrozenDays.Count > 0)
+        {
+            UpdateDailys(r.current_ticks, r);
+            yield return Wait.Seconds(0.5f);
+            var pause = 0f;
+            foreach (var day in plan.FrozenDays)
+            {
+                if (FindCell(day) is null)
+                {
+                    yield return Wait.Seconds(pause);
+                    yield return Wait.For(DragNextDaily(day, r));
+                }
+                StreakRules.Freeze(r, day);
+                UpdateFreezePanel();
+                FlyFreeze(FindCell(day)?.Find("freeze"));
+                pause = WeekPause;
+            }
+            yield return Wait.Seconds(1.5f);
+            yield return Wait.For(DragNextDaily(today, r));
+        }
+        Transform.FindType<Button>("main_canvas/root/button_close", b =>
+        {
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(CloseScreen);
+        });
+        Freeze.FindType<Button>("freeze_button", b =>
+        {
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(OfferFreeze);
+        });
+        OnEscClick = CloseScreen;
+    }
+
+    /// <summary>A flake flies from the freeze button to the day's mark, which then shows with a spring.</summary>
+    private void FlyFreeze(Transform? mark)
+    {
+        MyAudioHelper.PlaySound("ice_freeze");
+        var from = Freeze?.Find("freeze_button");
+        if (mark is null || from is null)
+        {
+            mark?.GameObject.SetActive(true);
+            return;
+        }
+        var flake = ParticleSystemHelper.Instantiate("play_freeze", Transform.Find("main_canvas/root")!, from.Position, 32767);
+        void Land()
+        {
+            if (flake is not null)
+            {
+                Destroy(flake);
+            }
+            if (mark.IsDestroyed)
+            {
+                return;
+            }
+            mark.GameObject.SetActive(true);
+            mark.LocalScale = Vector3.Zero;
+            mark.ScaleTo(1, 0.4f).SetEase(Ease.OutElastic);
+        }
+        if (flake is null)
+        {
+            Land();
+            return;
+        }
+        flake.Transform.MoveTo(mark.Position, FreezeFlight).OnComplete(Land);
+    }
+
+    private void OfferFreeze()
+    {
+        if (record is null || record.booster_number >= StreakRules.MaxFreezes)
+        {
+            return;
+        }
+        FreezeVideoScene.Open(earned =>
+        {
+            if (earned && StreakRules.AddFreeze(record))
+            {
+                UpdateFreezePanel();
+            }
+        });
+    }
+
+    private void CloseScreen()
+    {
+        MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect, null, null);
+        close_call?.Invoke();
+        close_call = null;
+    }
+
+    public static long Today() => Quillmoor.Helpers.MySystemHelper.Now.Date.Ticks;
+}

@@ -1,0 +1,48 @@
+using Orvendel.Engine.Mathematics;
+using Orvendel.Engine.UI;
+using Orvendel.Game.Metagame;
+using Orvendel.Game.Shell;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Tests.Metagame;
+
+public class CalendarTests
+{
+    [Fact]
+    public void WinningTheLastDayOfALeapFebruaryStampsItAndAwardsTheMonthsTrophy()
+    {
+        using var s = new Screens();
+        s.SetClock(new DateTime(2028, 2, 29, 21, 0, 0));
+        var data = GameData.Get();
+        data.play_install_ticks = new DateTime(2027, 11, 5).Ticks;
+        data.daily_challenges = [.. Enumerable.Range(1, 27).Select(d => $"2028-2-{d}"), "not a day"];
+        data.daily_challenges_expired = ["2028-2-28", "2027-12-25"];
+        var calendar = ChallengesScene.Open(new DateTime(2028, 2, 29), null, false, null, null)!;
+        s.Run(0.6);
+        Assert.Equal(28, calendar.complete_date_num);
+        Assert.Equal(29, calendar.month_total);
+        Assert.Equal("Play", s.Find("main_canvas/root/default_layouts/play_button/label")!.GetComponent<Text>()!.Value);
+        s.Frame("calendar_february");
+        Assert.True(MyDailyHelper.RecordWin(MyDailyHelper.TargetList(data, new DateTime(2028, 2, 29)), new DateTime(2028, 2, 29)));
+        Assert.False(MyDailyHelper.RecordWin(data.daily_challenges, new DateTime(2028, 2, 29)));
+        calendar = ChallengesScene.Open(new DateTime(2028, 2, 29), null, false, null, null)!;
+        s.Run(0.6);
+        Assert.Equal("Replay", s.Find("main_canvas/root/default_layouts/play_button/label")!.GetComponent<Text>()!.Value);
+        calendar.StartLevelCompleted(new DateTime(2028, 2, 29));
+        s.Run(1.0);
+        s.Frame("calendar_stamp");
+        s.Run(3.0);
+        var award = MySceneManager.GetDefault().GetTopScene()!;
+        Assert.Equal("booster_get_scene", award.GameObject.Name);
+        s.Frame("trophy_award");
+        award.Transform.Find("normal_canvas/bg/collection_btn")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(1.0);
+        Assert.Equal(Color.White, s.Find("main_canvas/root/default_layouts/trophys/trophy_icon")!.GetComponent<Image>()!.Color);
+        s.Frame("calendar_trophy_home");
+        s.Find("main_canvas/root/default_layouts/title_background/challenges_history_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.6);
+        s.Frame("trophies_2028");
+        Assert.True(DayKey.MonthComplete(data, new DateTime(2028, 2, 1)));
+        Assert.Equal(2, s.Find("main_canvas/root/scroll_view/viewport/content")!.Transform.ChildCount);
+    }
+}

@@ -1,0 +1,47 @@
+using Orvendel.Engine.UI;
+using Orvendel.Game.Metagame;
+using Orvendel.Game.Shell;
+using Quillmoor.ScenesManager;
+
+namespace Orvendel.Game.Tests.Metagame;
+
+public class MissionScreenTests
+{
+    private static int Coins(GameData data) => data is null ? 0 : BoosterHelper.GetBoosterNumber(MissionScene.Coins);
+
+    [Fact]
+    public void ACollectedMissionIsPaidOnceEvenWhenTheScreenClosesBeforeItsCoinsFly()
+    {
+        using var s = new Screens();
+        s.SetClock(new DateTime(2027, 12, 31, 23, 58, 0));
+        MissionHelper.LoadTable(Quillmoor.Helpers.LoaderHelper.GetAsset<Orvendel.Engine.Content.TextAsset>(MissionHelper.MissionTable)?.Text);
+        var data = GameData.Get();
+        data.daily_ticks = new DateTime(2027, 12, 31).Ticks;
+        data.mission_open = true;
+        data.play_missions =
+        [
+            new() { mission_group = 1, mission_type = "play_win_level", total_number = 2, current_number = 2, play_completed = true, reward_number = 40 },
+            new() { mission_group = 2, mission_type = "no_undo", total_number = 2, current_number = 1, reward_number = 70 },
+            new() { mission_group = 3, mission_type = "win_level_step", total_number = 1, parameter1 = 110, current_number = 1, play_completed = true, reward_number = 120 },
+        ];
+        var before = Coins(data);
+        var screen = MissionScene.Open(null)!;
+        Assert.Equal(before + 160, Coins(data));
+        Assert.All(data.play_missions.Where(m => m.play_completed), m => Assert.True(m.play_collected));
+        s.Run(0.3);
+        s.Frame("missions");
+        MySceneManager.GetDefault().Close(screen, null, null, null);
+        s.Run(2);
+        Assert.Equal(before + 160, Coins(data));
+        MissionScene.Open(null);
+        s.Run(2);
+        Assert.Equal(before + 160, Coins(data));
+        Assert.False(MissionHelper.HasReward());
+
+        // Midnight passes with the screen open: a new day draws a new set of missions.
+        s.Run(125);
+        Assert.Equal(new DateTime(2028, 1, 1).Ticks, data.daily_ticks);
+        Assert.Equal([1, 2, 3], data.play_missions!.Select(m => m.mission_group));
+        Assert.All(data.play_missions, m => Assert.Equal(0, m.current_number));
+    }
+}
