@@ -200,7 +200,7 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             Focus(0.25f);
             Data.play_activity_view_index++;
-            MyAudioHelper.PlaySound("activity_level_completed");
+            AudioHelper.GetSound().Play("activity_level_completed.mp3");
             yield return Wait.For(DestroyXunzhang(point));
             yield return Wait.For(SelectState(point));
             yield return Wait.For(LineInCrease());
@@ -314,7 +314,7 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             yield break;
         }
-        MyAudioHelper.PlaySound("xunzhang");
+        AudioHelper.GetSound().Play("xunzhang.mp3");
         medal.Transform.SetGrayTransform(null);
         foreach (var (to, seconds) in new[] { (1.2f, 0.25f), (1.1f, 0.15f), (1.2f, 0.25f), (1.1f, 0.15f) })
         {
@@ -360,7 +360,7 @@ public sealed class MonthlyActivityScene : BaseScene
     /// <summary>The lit road grows one point a frame to the level now reached.</summary>
     public IEnumerator<Wait> LineInCrease()
     {
-        MyAudioHelper.PlaySound("progress_up");
+        AudioHelper.GetSound().Play("progress_up.mp3");
         var target = CalcLineRendererPoints(line_renderer?.GetPositions() ?? [], positions, Data.play_activity_view_index);
         while (light_line_renderer is not null && light_line_renderer.PositionCount < target.Count)
         {
@@ -398,7 +398,7 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             yield break;
         }
-        MyAudioHelper.PlaySound("jiesuo");
+        AudioHelper.GetSound().Play("jiesuo.mp3");
         yield return old.Transform.ScaleTo(1.05f, 0.25f);
         old.Transform.ScaleTo(0.85f, 0.15f);
         Tweens.DelayedCall(0.15f, () => Destroy(old));
