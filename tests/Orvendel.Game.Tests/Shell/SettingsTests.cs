@@ -101,6 +101,14 @@ public class SettingsTests
         Assert.Equal(TutorialHelper.Template, game.Top!.Name);
         game.Back();
         game.Settle();
+        game.Tap(Content + "content_1/monthly_activity_button", settings);
+        game.Settle();
+        var album = Assert.IsType<Orvendel.Game.Metagame.MonthlyActivityBadgeScene>(game.Top);
+        Assert.False(settings.UICanvas!.Canvas!.Enabled);
+        game.Tap("canvas/root/title_background/return_button", album);
+        game.Settle();
+        Assert.Same(settings, game.Top);
+        Assert.True(settings.UICanvas!.Canvas!.Enabled);
         game.Tap(Content + "content_5/quit_button", settings);
         game.Settle();
         Assert.IsType<MessageScene>(game.Top);

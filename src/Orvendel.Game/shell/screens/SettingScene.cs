@@ -149,10 +149,6 @@ public sealed class SettingScene : BaseScene
         root.SetActive(Content + "content_1/leaderboard_button", leaderboard);
         root.SetActive(Content + "content_1/line_3", leaderboard);
         Button(root, "content_1/leaderboard_button", GameCenterHelper.ShowLeaderboard);
-        // The medal album comes with the monthly event; until it ships, its row stays away.
-        var medals = LoaderHelper.IsAssetInMemory(MonthlyActivityHelper.MedalsTemplate + LoaderHelper.TemplateExtension);
-        root.SetActive(Content + "content_1/monthly_activity_button", medals);
-        root.SetActive(Content + "content_1/line_1", medals);
     }
 
     private static void Button(Transform root, string path, Action action) => root.Wire(Content + path, action);
