@@ -126,6 +126,14 @@ public partial class AskedForTests
                     Want(key, keyRegion, line.ToString());
                 }
             }
+            // A label given its key in code: every text the assignment can choose.
+            if (LabelKeyPattern().Match(line.Text) is { Success: true } assigned)
+            {
+                foreach (Match key in LiteralPattern().Matches(assigned.Groups[1].Value))
+                {
+                    Want(key.Groups[1].Value, AnyRegion, line.ToString());
+                }
+            }
             if (AskPattern().Match(line.Text) is { Success: true } ask)
             {
                 foreach (Match key in LiteralPattern().Matches(ask.Groups[1].Value))
@@ -280,6 +288,9 @@ public partial class AskedForTests
 
     [GeneratedRegex(@"\bAsk\(((?:""[^""]*"",\s*)+)")]
     private static partial Regex AskPattern();
+
+    [GeneratedRegex(@"\.key = ([^;]*);")]
+    private static partial Regex LabelKeyPattern();
 
     [GeneratedRegex(@"""([^""]*)""")]
     private static partial Regex LiteralPattern();
