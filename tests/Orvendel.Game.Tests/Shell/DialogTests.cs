@@ -45,6 +45,14 @@ public class DialogTests
 
         game.Tap(Board + "layout_buttons/btn_pause", game.Play);
         game.Settle();
+        game.Tap("main_canvas/root/background/button_layouts/challenges_button");
+        game.Settle();
+        Assert.IsType<Orvendel.Game.Metagame.ChallengesScene>(game.Top);
+        Assert.False(game.Play!.UICanvas!.Canvas!.Enabled);
+        game.Back();
+        game.Settle();
+        Assert.True(game.Play!.UICanvas!.Canvas!.Enabled);
+        Assert.IsType<PlayStartScene>(game.Top);
         game.Tap("main_canvas/root/background/button_layouts/new_game_button");
         Assert.False(GameData.Get().level_easy);
         game.Settle();

@@ -17,9 +17,6 @@ public sealed class PlayStartScene : BaseScene
     /// <summary>Seconds the panel takes to fade and sink when the dialog closes.</summary>
     public const float CloseSeconds = 0.45f;
 
-    /// <summary>The height a button of the list takes, with its gap.</summary>
-    public const float ButtonRow = 144;
-
     /// <summary>How far the panel sinks as it closes.</summary>
     public const float SinkTo = -700;
 
@@ -37,16 +34,6 @@ public sealed class PlayStartScene : BaseScene
             PressClose();
             replay_call?.Invoke();
         }));
-        // The daily challenges open from here once their screen ships; until then the button stays away.
-        if (root.Find("background/button_layouts/challenges_button") is { } challenges
-            && !Quillmoor.Helpers.LoaderHelper.IsAssetInMemory(ChallengesTemplate + Quillmoor.Helpers.LoaderHelper.TemplateExtension))
-        {
-            challenges.GameObject.SetActive(false);
-            if (root.Find("background") is { } panel)
-            {
-                panel.SizeDelta -= new System.Numerics.Vector2(0, ButtonRow);
-            }
-        }
         root.OnClick("background/button_layouts/challenges_button", OpenChallenges);
         root.OnClick("background/button_layouts/new_game_button", () =>
         {
