@@ -307,7 +307,7 @@ public partial class AskedForTests
     [GeneratedRegex(@"(?:(?<call>Popup)<\w+>|GetAsset<(?<call>Template|Sprite|TextAsset)>|ParticleSystemHelper\.(?<call>Instantiate))\(" + Argument)]
     private static partial Regex AssetCallPattern();
 
-    [GeneratedRegex(@"\b(?:PlaySound|StopSound)\(" + Argument)]
+    [GeneratedRegex(@"\b(?:PlaySound|StopSound|Sound)\(" + Argument)]
     private static partial Regex SoundCallPattern();
 
     /// <summary>A clip played by its own name, past the sound table.</summary>
