@@ -180,7 +180,7 @@ public partial class AskedForTests
         var rows = File.ReadAllLines(csv).Where(l => l.Trim().Length > 0).Select(l => l.Split(',')).ToList();
         var index = Array.IndexOf(rows[0], name);
         Assert.True(index >= 0, $"{csv} has no column {name}");
-        return rows.Skip(1).Select(r => r[index].Trim()).Distinct();
+        return rows.Skip(1).Select(r => r[index].Trim());
     }
 
     // ---- assets ----
@@ -257,6 +257,20 @@ public partial class AskedForTests
             {
                 Want(m.Groups[1].Value, line.ToString());
             }
+        }
+        // Data tables that name further assets: the win animation's path files, each event's look and medal bundles.
+        foreach (var row in File.ReadAllLines(Path.Combine(Repo, "content", "config", "poker_paths_config.csv")).Select(l => l.Split(',')))
+        {
+            if (row.Length >= 3 && row[0].Trim().Length > 0)
+            {
+                Want("assets/builds/config/paths/" + row[0].Trim(), "content/config/poker_paths_config.csv");
+            }
+        }
+        var events = Path.Combine(Repo, "content", "monthly", "activitys", "monthly_activitys.csv");
+        foreach (var look in Column(events, "string_bundle").Zip(Column(events, "xunzhang_id")))
+        {
+            Want($"monthly_{look.First}.assetbundle", "content/monthly/activitys/monthly_activitys.csv");
+            Want($"monthly_{look.First}_{look.Second}.assetbundle", "content/monthly/activitys/monthly_activitys.csv");
         }
         foreach (var (name, values) in code.Constants)
         {
