@@ -318,7 +318,7 @@ public partial class AskedForTests
     [GeneratedRegex(@"Preferences|prefs\b|PlayerPrefs|FirebaseHelper")]
     private static partial Regex PreferencePattern();
 
-    [GeneratedRegex(@"(?:(?<call>Popup)<\w+>|GetAsset<(?<call>Template|Sprite|TextAsset)>|ParticleSystemHelper\.(?<call>Instantiate))\(" + Argument)]
+    [GeneratedRegex(@"(?:(?<call>Popup)<\w+>\(|GetAsset<(?<call>Template|Sprite|TextAsset)>\(|ParticleSystemHelper\.(?<call>Instantiate)\(|(?<call>FindCanvas)\([^;]*?,)\s*" + Argument)]
     private static partial Regex AssetCallPattern();
 
     [GeneratedRegex(@"\b(?:PlaySound|StopSound|Sound)\(" + Argument)]
