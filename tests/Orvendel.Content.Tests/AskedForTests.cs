@@ -258,6 +258,21 @@ public partial class AskedForTests
                 Want(m.Groups[1].Value, line.ToString());
             }
         }
+        // The packer refuses a template whose picture it cannot find; this names the one that went missing since.
+        foreach (var file in Templates())
+        {
+            var relative = Path.GetRelativePath(Repo, file);
+            foreach (var attribute in XDocument.Load(file, LoadOptions.SetLineInfo).Descendants().Attributes())
+            {
+                if (attribute.Name.LocalName is "Sprite" or "Sprites" or "Material")
+                {
+                    foreach (var name in attribute.Value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        Want(name, $"{relative}:{((System.Xml.IXmlLineInfo)attribute).LineNumber}");
+                    }
+                }
+            }
+        }
         // Data tables that name further assets: the win animation's path files, each event's look and medal bundles.
         foreach (var row in File.ReadAllLines(Path.Combine(Repo, "content", "config", "poker_paths_config.csv")).Select(l => l.Split(',')))
         {
