@@ -7,8 +7,8 @@ namespace Orvendel.Content.Tests;
 /// <summary>
 /// Every text key and every asset the game asks for by name, found where they are written: literal keys in the code,
 /// the labels of the templates and the keys of the data tables; template, picture, table, sound and bundle names in
-/// the code. A key missing from one language shows as the raw key there; a missing asset leaves a screen empty or
-/// silent, and neither fails the build.
+/// the code, the pictures of the templates and the files and bundles the data tables name. A key missing from one
+/// language shows as the raw key there; a missing asset leaves a screen empty or silent, and neither fails the build.
 /// </summary>
 public partial class AskedForTests
 {
