@@ -45,7 +45,8 @@ public partial class AskedForTests
         {
             if (argument.StartsWith('"') || argument.StartsWith("$\"", StringComparison.Ordinal))
             {
-                return [argument.TrimStart('$').Trim('"')];
+                var literal = argument.TrimStart('$')[1..argument.TrimStart('$').LastIndexOf('"')];
+                return [argument.EndsWith('"') ? literal : literal + "{}"];
             }
             return Constants.GetValueOrDefault(argument.Split('.')[^1]) ?? [];
         }
@@ -307,7 +308,8 @@ public partial class AskedForTests
     private static Regex Wildcard(string name) =>
         new("^" + string.Join("[^/]+", HolePattern().Split(name).Select(Regex.Escape)) + "$", RegexOptions.CultureInvariant);
 
-    private const string Argument = @"(?<arg>\$?""[^""]*""|[A-Z]\w*(?:\.[A-Z]\w*)*)(?=\s*[,)])";
+    /// <summary>A literal (interpolated, or with a value added to its end), or a constant's name.</summary>
+    private const string Argument = @"(?<arg>\$?""[^""]*""(?:\s*\+\s*[\w.]+)?|[A-Z]\w*(?:\.[A-Z]\w*)*)(?=\s*[,)])";
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)""")]
     private static partial Regex ConstantPattern();
