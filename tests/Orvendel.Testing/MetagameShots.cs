@@ -86,8 +86,15 @@ public static class MetagameShots
             save("event_intro");
             Press(g, "main_canvas/root/close_button");
             var data = GameData.Get();
-            data.play_activity_index = 5;
-            data.play_activity_view_index = 3;
+            // Two medals of this event are already in the album; the map's rewards bring the third, so the album
+            // shows the three as a triangle.
+            data.play_activity_index = 20;
+            data.play_activity_view_index = 18;
+            if (MonthlyActivityHelper.builder_monthly_config is { } current)
+            {
+                var start = current.start_date;
+                data.new_xunzhangDatas = [new() { activity_id = current.activity_id, xunzhang_id = current.xunzhang_id, xunzhang_index = 2, month_ticks = start.Ticks, ticks = [start.AddDays(4).Ticks, start.AddDays(11).Ticks] }];
+            }
             MonthlyActivityHelper.JoinActivityScene(null, false, false);
             g.Wait(1.2f);
             save("event_map_reward");
