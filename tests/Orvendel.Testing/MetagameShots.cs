@@ -65,8 +65,10 @@ public static class MetagameShots
             MyDailyHelper.OpenChallenges(MySystemHelper.Now, null, false, null, null);
             g.Wait(1);
             save("calendar");
-            var february = MyDailyHelper.OpenChallenges(new DateTime(2027, 2, 1), null, false, null, null)!;
+            // As after a win: the day is recorded, the calendar opens on its month and then stamps it.
             data.daily_challenges.Add("2027-2-28");
+            var february = MyDailyHelper.OpenChallenges(new DateTime(2027, 2, 1), null, false, null, null)!;
+            g.Step();
             february.StartLevelCompleted(new DateTime(2027, 2, 28));
             g.Wait(1.4f);
             save("calendar_stamp");
