@@ -24,6 +24,25 @@ public sealed class AdPolicyTests
     private static GameObject? Card(string kind) => GameObject.Find("house_ad_" + kind);
 
     [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_banner_gives_way_to_the_event_map_and_comes_back_only_when_it_was_there(int won)
+    {
+        using var run = Start(won);
+        MyAdHelper.ShowBanner();
+        run.Frames(5);
+        static bool Shown() => Card("banner") is { ActiveInHierarchy: true };
+        var shown = Shown();
+        Assert.Equal(won >= 10, shown);
+        var back = Orvendel.Game.Metagame.MonthlyActivityHelper.BannerAside();
+        run.Frames(5);
+        Assert.False(Shown());
+        back();
+        run.Frames(5);
+        Assert.Equal(shown, Shown());
+    }
+
+    [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     public void The_banner_waits_for_ten_wins(int won, bool shown)
