@@ -65,8 +65,10 @@ public static class MetagameShots
             MyDailyHelper.OpenChallenges(MySystemHelper.Now, null, false, null, null);
             g.Wait(1);
             save("calendar");
-            var february = MyDailyHelper.OpenChallenges(new DateTime(2027, 2, 1), null, false, null, null)!;
+            // As after a win: the day is recorded, the calendar opens on its month and then stamps it.
             data.daily_challenges.Add("2027-2-28");
+            var february = MyDailyHelper.OpenChallenges(new DateTime(2027, 2, 1), null, false, null, null)!;
+            g.Step();
             february.StartLevelCompleted(new DateTime(2027, 2, 28));
             g.Wait(1.4f);
             save("calendar_stamp");
@@ -86,8 +88,15 @@ public static class MetagameShots
             save("event_intro");
             Press(g, "main_canvas/root/close_button");
             var data = GameData.Get();
-            data.play_activity_index = 5;
-            data.play_activity_view_index = 3;
+            // Two medals of this event are already in the album; the map's rewards bring the third, so the album
+            // shows the three as a triangle.
+            data.play_activity_index = 20;
+            data.play_activity_view_index = 18;
+            if (MonthlyActivityHelper.builder_monthly_config is { } current)
+            {
+                var start = current.start_date;
+                data.new_xunzhangDatas = [new() { activity_id = current.activity_id, xunzhang_id = current.xunzhang_id, xunzhang_index = 2, month_ticks = start.Ticks, ticks = [start.AddDays(4).Ticks, start.AddDays(11).Ticks] }];
+            }
             MonthlyActivityHelper.JoinActivityScene(null, false, false);
             g.Wait(1.2f);
             save("event_map_reward");

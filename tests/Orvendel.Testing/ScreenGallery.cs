@@ -99,8 +99,26 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
                     g.Settle();
                     g.Tap("main_canvas/root/sure_button", tip);
                 }
-                g.WaitUntil(() => g.Board is { solitaire_playing: true, dealing: false } && g.Top is PlayScene && g.Top.Available(), 20);
-                g.Wait(1);
+                // What else the queue brings after a win (the rating prompt, the event's introduction over the next
+                // deal) has a shot of its own; here it is sent away.
+                for (var k = 0; k < 4; k++)
+                {
+                    g.WaitUntil(() => g.Top is { } t && t.Available() && (t is not PlayScene || g.Board is { solitaire_playing: true, dealing: false }), 20);
+                    g.Wait(1);
+                    if (g.Top is PlayScene or null)
+                    {
+                        break;
+                    }
+                    if (g.Top is Orvendel.Game.Services.RateScene rate)
+                    {
+                        g.Tap("main_canvas/root/layout_buttons/close_button", rate);
+                    }
+                    else
+                    {
+                        g.Back();
+                    }
+                    g.Settle();
+                }
             }
             g.Tap(PlayPath + "layout_buttons/btn_settings", g.Play);
             g.Settle();

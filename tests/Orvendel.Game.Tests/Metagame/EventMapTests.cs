@@ -1,3 +1,5 @@
+using System.Numerics;
+using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Metagame;
@@ -45,5 +47,41 @@ public class EventMapTests
         s.Frame("medal_album");
         Assert.False(data.has_red_point);
         Assert.Equal("monthly_activity_xunzhang_scene", MySceneManager.GetDefault().GetTopScene()!.GameObject.Name);
+    }
+
+    [Fact]
+    public void TheAlbumStandsThreeMedalsAsATriangleAndLeavesFourInTheirGrid()
+    {
+        using var s = new Screens();
+        s.SetClock(new DateTime(2027, 2, 20, 12, 0, 0));
+        Initialize(s);
+        var data = GameData.Get();
+        var january = new DateTime(2027, 1, 3, 9, 0, 0);
+        data.new_xunzhangDatas = [new NewXunzhangData { activity_id = "activity_01", xunzhang_id = "2027", xunzhang_index = 3, ticks = [january.Ticks, january.AddDays(5).Ticks, january.AddDays(9).Ticks] }];
+        data.xunzhangDatas = [new XunzhangData { activity_id = "activity_12", xunzhang_id = "2026", xunzhang_index = 5, ticks = new DateTime(2026, 12, 28).Ticks }];
+        MonthlyActivityBadgeScene.StartMonthlyActivityBadgeScene(null);
+        s.Run(1);
+        s.Frame("medal_album_triangle");
+        var content = s.Find("canvas/root/scroll_view/viewport/content")!.Transform;
+        var months = content.Children.SelectMany(y => y.Children).Where(c => c.GameObject.Name.StartsWith("xunzhang_month_item", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, months.Count);
+        Vector2[] Places(Transform month) => [.. month.Find("medals")!.Children.Select(c => c.AnchoredPosition)];
+        var three = Places(months[0]);
+        Assert.Equal(3, three.Length);
+        Assert.Equal((three[1].X + three[2].X) / 2, three[0].X, 0.01);
+        Assert.Equal(three[1].Y, three[2].Y, 0.01);
+        Assert.True(three[0].Y > three[1].Y && three[2].X > three[1].X);
+        var four = Places(months[1]);
+        Assert.Equal(4, four.Length);
+        Assert.Equal([four[0].X, four[1].X], [four[2].X, four[3].X]);
+        Assert.Equal(four[0].Y, four[1].Y, 0.01);
+        Assert.True(four[0].Y > four[2].Y);
+        // Both stand in the middle of their cards, and the two rows of the triangle fit inside its card.
+        foreach (var month in months)
+        {
+            Assert.Equal(month.Rect.Width / 2, month.Find("medals")!.AnchoredPosition.X, 1);
+        }
+        Assert.Equal(months[1].Find("medals")!.Rect.Width / 2, (four[0].X + four[1].X) / 2, 1);
+        Assert.True(months[0].Find("medals")!.Rect.Height >= 2 * 204);
     }
 }

@@ -1,3 +1,4 @@
+using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Orvendel.Game.Metagame;
 using Orvendel.Game.Shell;
@@ -43,5 +44,24 @@ public class MissionScreenTests
         Assert.Equal(new DateTime(2028, 1, 1).Ticks, data.daily_ticks);
         Assert.Equal([1, 2, 3], data.play_missions!.Select(m => m.mission_group));
         Assert.All(data.play_missions, m => Assert.Equal(0, m.current_number));
+    }
+
+    /// <summary>With the mission button shown the counters move left for it, yet stay on the screen and clear of it.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(432, 960)]
+    [InlineData(720, 960)]
+    public void TheCountersMakeRoomForTheMissionButtonAndStayOnTheScreen(int width, int height)
+    {
+        using var game = Orvendel.Testing.GameRun.Launch(new Orvendel.Testing.GameRunOptions { Width = width, Height = height });
+        var layouts = game.Play!.Transform.Find("main_canvas/root/solitaire_board/default_layouts")!;
+        Assert.True(layouts.Find("button_mission")!.GameObject.ActiveInHierarchy);
+        float ScreenX(Transform t, float localX) => game.Engine.Renderer.WorldToScreen(t.TransformPoint(new System.Numerics.Vector3(localX, t.Rect.Center.Y, 0))).X;
+        var moves = layouts.Find("mode_layouts/moves_label")!;
+        var timing = layouts.Find("mode_layouts/timing_label")!;
+        var icon = layouts.Find("button_mission/icon")!;
+        Assert.True(ScreenX(moves, moves.Rect.X) >= 0, "the move counter leaves the screen");
+        var timingRight = ScreenX(timing, timing.Rect.X + timing.GameObject.GetComponent<Text>()!.PreferredSize.X);
+        Assert.True(timingRight < ScreenX(icon, icon.Rect.X), "the time runs into the mission button");
     }
 }

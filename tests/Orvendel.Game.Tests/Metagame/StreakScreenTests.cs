@@ -36,13 +36,13 @@ public class StreakScreenTests
         s.Run(0.5);
         s.Frame("streak_freeze_offer");
         // With no video to show the player is told so, and the offer stays open and grants nothing.
-        s.Find("main_canvas/root/buttons/watch_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Find("main_canvas/root/watch_button")!.GetComponent<Button>()!.OnClick.Invoke();
         s.Run(0.5);
         Assert.IsType<MessageScene>(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetTopScene());
         s.Find("main_canvas/root/sure_button")!.GetComponent<Button>()!.OnClick.Invoke();
         s.Run(0.5);
         Assert.IsType<FreezeVideoScene>(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetTopScene());
-        s.Find("main_canvas/root/buttons/cancel_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Find("main_canvas/root/cancel_button")!.GetComponent<Button>()!.OnClick.Invoke();
         s.Run(0.5);
         Assert.Equal(0, record.booster_number);
         Assert.Equal("0/3", s.Find("main_canvas/root/streak_freeze/progress_background/label")!.GetComponent<Text>()!.Value);

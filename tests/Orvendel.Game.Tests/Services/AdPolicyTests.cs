@@ -24,6 +24,25 @@ public sealed class AdPolicyTests
     private static GameObject? Card(string kind) => GameObject.Find("house_ad_" + kind);
 
     [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_banner_gives_way_to_the_event_map_and_comes_back_only_when_it_was_there(int won)
+    {
+        using var run = Start(won);
+        MyAdHelper.ShowBanner();
+        run.Frames(5);
+        static bool Shown() => Card("banner") is { ActiveInHierarchy: true };
+        var shown = Shown();
+        Assert.Equal(won >= 10, shown);
+        var back = Orvendel.Game.Metagame.MonthlyActivityHelper.BannerAside();
+        run.Frames(5);
+        Assert.False(Shown());
+        back();
+        run.Frames(5);
+        Assert.Equal(shown, Shown());
+    }
+
+    [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     public void The_banner_waits_for_ten_wins(int won, bool shown)
@@ -160,12 +179,9 @@ public sealed class AdPolicyTests
         Assert.Equal(0, run.Engine.Web.Running);
     }
 
-    [Fact]
-    public void A_streak_freeze_is_earned_by_a_rewarded_card_watched_to_its_end()
+    /// <summary>The freeze offer on top is answered by watching its rewarded card to the end.</summary>
+    private static void WatchTheFreezeOffer(ServiceRun run)
     {
-        using var run = Start(0);
-        var earned = new List<bool>();
-        Orvendel.Game.Metagame.FreezeVideoScene.Open(earned.Add);
         run.Frames(30);
         var offer = MySceneManager.GetDefault().GetTopScene()!;
         Assert.IsType<Orvendel.Game.Metagame.FreezeVideoScene>(offer);
@@ -173,11 +189,48 @@ public sealed class AdPolicyTests
         run.Until(() => Card("rewarded") is not null);
         run.Frames(6 * 60);
         AdManagerTests.Tap(run, "house_ad_rewarded", "close_button");
+    }
+
+    [Fact]
+    public void A_streak_freeze_is_earned_by_a_rewarded_card_watched_to_its_end()
+    {
+        using var run = Start(0);
+        var earned = new List<bool>();
+        Orvendel.Game.Metagame.FreezeVideoScene.Open(earned.Add);
+        WatchTheFreezeOffer(run);
         run.Until(() => earned.Count > 0);
         run.Frames(30);
         Assert.Equal([true], earned);
         Assert.Equal(0, MySceneManager.GetDefault().SceneCount());
         Assert.False(BlockHelper.IsBusying());
+    }
+
+    [Fact]
+    public void The_streak_screen_offers_a_freeze_for_a_rewarded_card_and_fills_its_stock_to_three()
+    {
+        using var run = Start(0);
+        var record = Orvendel.Game.Metagame.StreakRules.Record(GameData.Get());
+        record.play_running = true;
+        record.current_ticks = Orvendel.Game.Metagame.DailyStreakScene.Today();
+        record.booster_number = 2;
+        Orvendel.Game.Metagame.DailyStreakHelper.StartDailyStreak(null);
+        run.Frames(90);
+        var screen = MySceneManager.GetDefault().GetTopScene()!;
+        Assert.IsType<Orvendel.Game.Metagame.DailyStreakScene>(screen);
+        AdManagerTests.Tap(run, screen.GameObject, "freeze_button");
+        WatchTheFreezeOffer(run);
+        run.Until(() => record.booster_number == 3);
+        run.Frames(30);
+        Assert.Same(screen, MySceneManager.GetDefault().GetTopScene());
+        var freeze = screen.Transform.Find("main_canvas/root/streak_freeze")!;
+        Assert.Equal("3/3", freeze.Find("progress_background/label")!.GameObject.GetComponent<Orvendel.Engine.UI.Text>()!.Value);
+        Assert.False(freeze.Find("freeze_button/buy")!.GameObject.ActiveSelf);
+        Assert.False(freeze.Find("freeze_button")!.GameObject.GetComponent<Orvendel.Engine.UI.Button>()!.Interactable);
+        // A full stock is offered nothing more.
+        AdManagerTests.Tap(run, screen.GameObject, "freeze_button");
+        run.Frames(30);
+        Assert.Same(screen, MySceneManager.GetDefault().GetTopScene());
+        Assert.Equal(3, record.booster_number);
     }
 
     [Fact]

@@ -30,8 +30,9 @@ public sealed partial class MessageThemeScene : BaseScene
         }
         EventButton("sure_button", () =>
         {
+            var banner = MonthlyActivityHelper.BannerAside();
             MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect);
-            MonthlyActivityHelper.JoinActivityScene(null, false, false);
+            MonthlyActivityHelper.JoinActivityScene(banner, false, false);
             action?.Invoke();
         });
         EventButton("close_button", Close);

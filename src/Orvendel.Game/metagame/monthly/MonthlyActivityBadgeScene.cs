@@ -90,8 +90,38 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
                     var host = item.AddComponent<BehaviourScript>();
                     host.StartRoutine(LoadMedal(item.Transform, bundle, number));
                 }
+                if (entry.dateTimes.Count == 3)
+                {
+                    ArrangeTriangle(m.Find("medals") ?? m);
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Three medals would leave a lone one under a full row; they stand as a triangle instead, one on top between the
+    /// two below. The grid places them first, then lets go of them so the places it gave are kept.
+    /// </summary>
+    public static void ArrangeTriangle(Transform holder)
+    {
+        Layout.ForceRebuild(holder.Parent ?? holder);
+        if (holder.GameObject.GetComponent<ContentSizeFitter>() is { } fitter)
+        {
+            fitter.Enabled = false;
+        }
+        if (holder.GameObject.GetComponent<LayoutGroup>() is { } grid)
+        {
+            grid.Enabled = false;
+        }
+        var medals = holder.Children.Where(c => c.GameObject.ActiveSelf).ToList();
+        if (medals.Count != 3)
+        {
+            return;
+        }
+        var (first, second, third) = (medals[0].AnchoredPosition, medals[1].AnchoredPosition, medals[2].AnchoredPosition);
+        medals[0].AnchoredPosition = new Vector2((first.X + second.X) / 2, first.Y);
+        medals[1].AnchoredPosition = new Vector2(first.X, third.Y);
+        medals[2].AnchoredPosition = new Vector2(second.X, third.Y);
     }
 
     /// <summary>The medal's picture comes from its event's own bundle, loaded while a mark shows it is on its way.</summary>

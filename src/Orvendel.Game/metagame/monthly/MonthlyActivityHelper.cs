@@ -198,7 +198,7 @@ public static class MonthlyActivityHelper
         {
             return;
         }
-        FirebaseHelper.LogEvent("activity_dialogs");
+        FirebaseHelper.LogEvent("activity_dialogs", [new Orvendel.Services.Backend.EventParameter("item_name", current.activity_id)]);
         MySceneManager.GetDefault().Popup<MessageThemeScene>("message_theme_scene", SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
             ?.StartMessageThemeScene(current, action);
     }
@@ -225,7 +225,27 @@ public static class MonthlyActivityHelper
         var button = template.Instantiate(holder);
         var label = button.GetComponentInChildren<Text>();
         label.UpdateRemainLabel(current.limit_date, span => span.ToShortString(), () => EngineObject.Destroy(button));
-        holder.Wire(button.Name, () => JoinActivityScene(null, false, false));
+        holder.Wire(button.Name, () => JoinActivityScene(BannerAside(), false, false));
+    }
+
+    /// <summary>
+    /// The banner gives way to the event's full-screen map; the returned action brings it back when the map closes,
+    /// and only when it was there before.
+    /// </summary>
+    public static Action BannerAside()
+    {
+        var hadBanner = MyAdHelper.IsBannerReady();
+        if (hadBanner)
+        {
+            MyAdHelper.DestroyBanner();
+        }
+        return () =>
+        {
+            if (hadBanner)
+            {
+                MyAdHelper.ShowBanner();
+            }
+        };
     }
 
     /// <summary>The event's map.</summary>

@@ -20,8 +20,8 @@ public sealed class FreezeVideoScene : BaseScene
     {
         this.call_back = call_back;
         Wire("main_canvas/root/title_band/close_button", () => Finish(false));
-        Wire("main_canvas/root/buttons/cancel_button", () => Finish(false));
-        Wire("main_canvas/root/buttons/watch_button", Watch);
+        Wire("main_canvas/root/cancel_button", () => Finish(false));
+        Wire("main_canvas/root/watch_button", Watch);
         OnEscClick = () => Finish(false);
     }
 
