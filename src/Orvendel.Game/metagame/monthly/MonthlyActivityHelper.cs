@@ -198,7 +198,7 @@ public static class MonthlyActivityHelper
         {
             return;
         }
-        FirebaseHelper.LogEvent("activity_dialogs");
+        FirebaseHelper.LogEvent("activity_dialogs", [new Orvendel.Services.Backend.EventParameter("item_name", current.activity_id)]);
         MySceneManager.GetDefault().Popup<MessageThemeScene>("message_theme_scene", SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
             ?.StartMessageThemeScene(current, action);
     }
