@@ -9,9 +9,12 @@ public sealed class DebugPanelTests
 {
     private const string Device = "test-device-7";
 
-    private static GameRun Launch(string list = Device + "\r\n")
+    private static GameRun Launch(string list = Device + "\r\n", ServiceSettings? settings = null, DateTime? clock = null)
     {
-        var game = GameRun.Launch(new GameRunOptions { DeviceId = Device, Settings = new ServiceSettings { Files = { ["quillmoor_devices.txt"] = list } } });
+        settings ??= new ServiceSettings();
+        settings.Files["quillmoor_devices.txt"] = list;
+        var options = new GameRunOptions { DeviceId = Device, Settings = settings };
+        var game = GameRun.Launch(clock is { } c ? options with { Clock = c } : options);
         Assert.Contains(game.TakeErrors(), e => e.Contains("测试设备", StringComparison.Ordinal));
         return game;
     }
@@ -233,6 +236,67 @@ public sealed class DebugPanelTests
         Press(game, DebugHelper.Settings + "group_002/group_layouts/RateApp");
         game.Settle();
         Assert.IsType<RateScene>(game.Top);
+        game.TakeErrors();
+    }
+
+    /// <summary>The buttons and fields that reach into the game and the meta-game: each does what its name says.</summary>
+    [Fact]
+    public async Task The_controls_that_reach_into_the_game_and_the_events_do_their_jobs()
+    {
+        await using var server = await Orvendel.LocalServer.Testing.ServerFixture.StartAsync(ContentFolder.Path);
+        using var game = Launch(settings: new ServiceSettings(BackendServerPath: server.Server.BaseAddress), clock: new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Local));
+        const string one = "group_001/group_layouts/";
+        const string two = "group_002/group_layouts/";
+        var data = GameData.Get();
+
+        Press(game, DebugHelper.Settings + one + "OpenActivity");
+        game.Settle();
+        Assert.IsType<Orvendel.Game.Metagame.MessageThemeScene>(game.Top);
+        var current = Orvendel.Game.Metagame.MonthlyActivityHelper.builder_monthly_config!;
+        game.WaitUntil(() => server.Server.Events.Lines().Any(l => l.Contains("\"activity_dialogs\"", StringComparison.Ordinal)));
+        var shown = System.Text.Json.Nodes.JsonNode.Parse(server.Server.Events.Lines().First(l => l.Contains("\"activity_dialogs\"", StringComparison.Ordinal)))!;
+        Assert.Equal(current.activity_id, (string)shown["parameters"]!["item_name"]!);
+        game.Default.Close(game.Top!, null, null, null);
+        game.Settle();
+
+        Press(game, DebugHelper.Settings + two + "unlock_badge");
+        var earlier = Orvendel.Game.Metagame.MonthlyActivityHelper.monthly_configs.Where(c => c.activity_id != current.activity_id).Select(c => c.activity_id).Distinct().ToList();
+        Assert.NotEmpty(earlier);
+        Assert.Equal(earlier.Order(), data.new_xunzhangDatas!.Select(r => r.activity_id).Order());
+        Assert.All(data.new_xunzhangDatas!, r => Assert.Equal(4, r.xunzhang_index));
+
+        data.play_missions = [];
+        Press(game, DebugHelper.Settings + two + "MissionButton");
+        Assert.Equal([1, 2, 3], data.play_missions!.Select(m => m.mission_group));
+
+        Enter(game, one + "PlayerLevel", "7");
+        Enter(game, two + "ActivityButton", "4");
+        Assert.Equal((7, 4, 4), (data.player_level, data.play_activity_view_index, data.play_activity_index));
+        var wands = data.magic_stick_data?.count ?? 0;
+        Enter(game, "group_005/group_layouts/booster_magic", "3");
+        Assert.Equal(wands + 3, data.magic_stick_data!.count);
+
+        Press(game, DebugHelper.Settings + one + "AIPlayer");
+        Press(game, DebugHelper.Settings + one + "AIPlayer");
+        game.Step();
+        Assert.Single(game.Board!.GameObject.GetComponents<Orvendel.Game.CardGame.RobotPlayer>());
+        foreach (var robot in game.Board.GameObject.GetComponents<Orvendel.Game.CardGame.RobotPlayer>())
+        {
+            Orvendel.Engine.Scenes.EngineObject.Destroy(robot);
+        }
+        game.Step();
+
+        Press(game, DebugHelper.Settings + two + "UpdateApp");
+        game.Settle();
+        var dialog = Assert.IsType<MessageScene>(game.Top);
+        Assert.Equal(MessageScene.TwoAnswers, dialog.Name);
+        game.Tap("main_canvas/root/sure_button", dialog);
+        game.Settle();
+        Assert.Single(game.Host.OpenedLinks);
+        Assert.Same(dialog, game.Top);
+        game.Tap("main_canvas/root/close_button", dialog);
+        game.Settle();
+        Assert.DoesNotContain(dialog, game.Default.GetScenes());
         game.TakeErrors();
     }
 }

@@ -17,12 +17,23 @@ public sealed class RunLifetimeTests
         {
             RunOnce(engines, wholeGame);
         }
-        for (var i = 0; i < 3; i++)
+        // Work a run started in its last frames (a preferences write, an answer on the services' thread) carries the
+        // run's context until it is done; on a loaded machine that takes a moment. A run that is held stays alive for good.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        do
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            GC.Collect();
         }
+        while (engines.Any(e => e.IsAlive) && clock.Elapsed < TimeSpan.FromSeconds(10) && Sleep());
         Assert.DoesNotContain(engines, e => e.IsAlive);
+    }
+
+    private static bool Sleep()
+    {
+        Thread.Sleep(100);
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
