@@ -504,9 +504,22 @@ public sealed class CourtFigure
     /// <summary>A fist seen from the front, knuckles towards the side given by direction (-1 left, 1 right).</summary>
     private void Fist(double x, double y, int direction)
     {
-        Add(Rect(x - 6, y - 5.5, 12, 11, 4.5, Ink1(Palette.Skin)));
-        var k = x + direction * 0.5;
-        Add(Path(new PathBuilder().M(k - 3.5, y - 1.8).L(k + 3.5, y - 1.8).M(k - 3.5, y + 1.8).L(k + 3.5, y + 1.8), Stroke(Ink, 0.7, 0.7)));
+        var d = direction;
+        // The curled fingers: a rounded block whose knuckle side bulges outwards.
+        var fingers = new PathBuilder().M(x - d * 6.5, y - 5.5)
+            .C(x + d * 2, y - 6.8, x + d * 7.2, y - 5.2, x + d * 7, y)
+            .C(x + d * 7.2, y + 5.2, x + d * 2, y + 6.8, x - d * 6.5, y + 5.5)
+            .Q(x - d * 7.6, y, x - d * 6.5, y - 5.5).Z();
+        Add(Path(fingers, Ink1(Palette.Skin)));
+        // Creases between the fingers, short of the palm side, and a touch of shade under the fist.
+        Add(Path(new PathBuilder().M(x + d * 1.5, y - 2).L(x + d * 6.6, y - 2).M(x + d * 1.5, y + 1.6).L(x + d * 6.6, y + 1.6)
+            .M(x + d * 2.5, y + 4.6).L(x + d * 5.8, y + 4.4), Stroke(Ink, 0.65, 0.6)));
+        // The thumb laid across the front of the fingers.
+        var thumb = new PathBuilder().M(x - d * 6.2, y - 2.4)
+            .C(x - d * 3, y - 4.6, x + d * 1.8, y - 4.2, x + d * 3.4, y - 1.6)
+            .C(x + d * 3.6, y - 0.2, x + d * 2.6, y + 0.6, x + d * 1.4, y + 0.2)
+            .C(x - d * 1.6, y - 1, x - d * 4.4, y - 0.2, x - d * 6.4, y + 1.2).Z();
+        Add(Path(thumb, Inked(Palette.Skin, Ink, Line * 0.7)));
     }
 
     /// <summary>Cuffs take the trim colour, or brass where the trim is ink, which would read as a hole.</summary>
