@@ -84,7 +84,9 @@ public sealed class CourtFigure
         LeftArm();
         HeldAttribute();
 
-        var figure = _frame.ShiftY == 0 ? _art.ToString() : Group(Translate(0, _frame.ShiftY), _art.ToString());
+        // A shorter panel takes the figure smaller about its axis, so that the hands and the attribute stay in the picture.
+        var figure = _frame.ShiftY == 0 && _frame.Scale == 1 ? _art.ToString()
+            : Group(Translate(_a * (1 - _frame.Scale), _frame.ShiftY) + " " + Scale(_frame.Scale), _art.ToString());
         return Document(_frame.Width, _frame.Height, _defs.ToString(),
             Clipped("panel", ground + figure) + Path(panel, Stroke(Ink, 0.8, 0.35)));
     }
@@ -542,7 +544,7 @@ public sealed class CourtFigure
 
 /// <summary>How much of the figure a court picture shows and how it is inked: the picture's size, the notch left for
 /// the rank, how far the figure is moved up, and, for plain frames, white ground and unpatterned robes.</summary>
-public sealed record CourtFrame(double Width, double Height, double NotchWidth, double NotchHeight, double ShiftY, double Line, string Ink, bool Plain)
+public sealed record CourtFrame(double Width, double Height, double NotchWidth, double NotchHeight, double ShiftY, double Line, string Ink, bool Plain, double Scale = 1)
 {
     public static readonly CourtFrame Classic = For(FaceLayout.Classic, 0, 1.3, Palette.Black, plain: false);
 
