@@ -75,11 +75,16 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
             var names = new[] { "drop_bounce", "heart", "spade", "club", "diamond", "star", "figure_eight" };
             for (var i = 0; i < names.Length; i++)
             {
+                SetAside(g);
                 MyAnimationHelper.PlayNext(i);
                 g.Board!.DebugLevelCompleted();
                 g.Wait(i == 0 ? 2.4f : 3.2f);
                 save("win_" + names[i]);
-                g.WaitUntil(() => g.Find<LevelCompletedScene>() is { } w && w.Available(), 20);
+                g.WaitUntil(() =>
+                {
+                    SetAside(g);
+                    return g.Find<LevelCompletedScene>() is { } w && w.Available();
+                }, 20);
                 if (i == 0)
                 {
                     g.Wait(0.8f);
@@ -128,6 +133,17 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
         }),
         .. MetagameShots.All,
     ];
+
+    /// <summary>Closes what the meta-game brings up between wins (an event's introduction, the rating request); those
+    /// are shot with the meta-game screens.</summary>
+    private static void SetAside(GameRun g)
+    {
+        for (var tries = 0; tries < 4 && g.Top is { } top && top.Available() && top is not (PlayScene or LevelCompletedScene or FastModeScene); tries++)
+        {
+            g.Back();
+            g.Settle();
+        }
+    }
 
     private static BaseScene Root(GameRun g) => g.Top ?? throw new InvalidOperationException("no scene");
 

@@ -36,7 +36,7 @@ public static class Attributes
                 {
                     var size = 22.0;
                     art.Append(Group(Translate(hx - size / 2, hy - 88 - size) + " " + Scale(size / 100),
-                        Path(SuitShapes.Path(suit), Inked(style.SuitInk == Palette.Red ? Palette.Red : c.Robe == Palette.Blue ? Palette.Blue : Palette.Black, Palette.Brass, 5))));
+                        Path(SuitShapes.Path(suit), Inked(SuitShapes.IsRed(suit) ? style.SuitInk : c.Robe == Palette.Blue ? Palette.Blue : style.SuitInk, Palette.Brass, 5))));
                 }
                 else
                 {

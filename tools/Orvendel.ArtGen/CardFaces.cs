@@ -107,7 +107,7 @@ public static class CardFaces
     };
 
     /// <summary>The band of the figure from the crown to the chest, in heavy ink.</summary>
-    private static CourtFrame SimplifiedFrame(FrontSet set) => CourtFrame.For(set.Geometry, shiftY: -16, line: 1.9, ink: set.BlackInk, plain: true);
+    private static CourtFrame SimplifiedFrame(FrontSet set) => CourtFrame.For(set.Geometry, shiftY: -12, line: 1.9, ink: set.BlackInk, plain: true) with { Scale = 0.86 };
 
     public static char CourtLetter(CourtRank rank) => rank switch
     {

@@ -84,7 +84,9 @@ public sealed class CourtFigure
         LeftArm();
         HeldAttribute();
 
-        var figure = _frame.ShiftY == 0 ? _art.ToString() : Group(Translate(0, _frame.ShiftY), _art.ToString());
+        // A shorter panel takes the figure smaller about its axis, so that the hands and the attribute stay in the picture.
+        var figure = _frame.ShiftY == 0 && _frame.Scale == 1 ? _art.ToString()
+            : Group(Translate(_a * (1 - _frame.Scale), _frame.ShiftY) + " " + Scale(_frame.Scale), _art.ToString());
         return Document(_frame.Width, _frame.Height, _defs.ToString(),
             Clipped("panel", ground + figure) + Path(panel, Stroke(Ink, 0.8, 0.35)));
     }
@@ -504,9 +506,22 @@ public sealed class CourtFigure
     /// <summary>A fist seen from the front, knuckles towards the side given by direction (-1 left, 1 right).</summary>
     private void Fist(double x, double y, int direction)
     {
-        Add(Rect(x - 6, y - 5.5, 12, 11, 4.5, Ink1(Palette.Skin)));
-        var k = x + direction * 0.5;
-        Add(Path(new PathBuilder().M(k - 3.5, y - 1.8).L(k + 3.5, y - 1.8).M(k - 3.5, y + 1.8).L(k + 3.5, y + 1.8), Stroke(Ink, 0.7, 0.7)));
+        var d = direction;
+        // The curled fingers: a rounded block whose knuckle side bulges outwards.
+        var fingers = new PathBuilder().M(x - d * 6.5, y - 5.5)
+            .C(x + d * 2, y - 6.8, x + d * 7.2, y - 5.2, x + d * 7, y)
+            .C(x + d * 7.2, y + 5.2, x + d * 2, y + 6.8, x - d * 6.5, y + 5.5)
+            .Q(x - d * 7.6, y, x - d * 6.5, y - 5.5).Z();
+        Add(Path(fingers, Ink1(Palette.Skin)));
+        // Creases between the fingers, short of the palm side, and a touch of shade under the fist.
+        Add(Path(new PathBuilder().M(x + d * 1.5, y - 2).L(x + d * 6.6, y - 2).M(x + d * 1.5, y + 1.6).L(x + d * 6.6, y + 1.6)
+            .M(x + d * 2.5, y + 4.6).L(x + d * 5.8, y + 4.4), Stroke(Ink, 0.65, 0.6)));
+        // The thumb laid across the front of the fingers.
+        var thumb = new PathBuilder().M(x - d * 6.2, y - 2.4)
+            .C(x - d * 3, y - 4.6, x + d * 1.8, y - 4.2, x + d * 3.4, y - 1.6)
+            .C(x + d * 3.6, y - 0.2, x + d * 2.6, y + 0.6, x + d * 1.4, y + 0.2)
+            .C(x - d * 1.6, y - 1, x - d * 4.4, y - 0.2, x - d * 6.4, y + 1.2).Z();
+        Add(Path(thumb, Inked(Palette.Skin, Ink, Line * 0.7)));
     }
 
     /// <summary>Cuffs take the trim colour, or brass where the trim is ink, which would read as a hole.</summary>
@@ -529,7 +544,7 @@ public sealed class CourtFigure
 
 /// <summary>How much of the figure a court picture shows and how it is inked: the picture's size, the notch left for
 /// the rank, how far the figure is moved up, and, for plain frames, white ground and unpatterned robes.</summary>
-public sealed record CourtFrame(double Width, double Height, double NotchWidth, double NotchHeight, double ShiftY, double Line, string Ink, bool Plain)
+public sealed record CourtFrame(double Width, double Height, double NotchWidth, double NotchHeight, double ShiftY, double Line, string Ink, bool Plain, double Scale = 1)
 {
     public static readonly CourtFrame Classic = For(FaceLayout.Classic, 0, 1.3, Palette.Black, plain: false);
 

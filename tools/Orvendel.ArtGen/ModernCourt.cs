@@ -22,6 +22,10 @@ public static class ModernPalette
         return (ink, Mix(ink, White, 0.86), Mix(ink, White, 0.42));
     }
 
+    /// <summary>Too dark to take a deeper shade that still reads against it.</summary>
+    public static bool IsDark(string hex) =>
+        Enumerable.Range(0, 3).Sum(i => Convert.ToInt32(hex.Substring(1 + i * 2, 2), 16)) < 3 * 60;
+
     public static string Mix(string a, string b, double t)
     {
         int C(string hex, int i) => Convert.ToInt32(hex.Substring(1 + i * 2, 2), 16);
@@ -44,7 +48,8 @@ public sealed class ModernCourt
     private readonly string _ink;
     private readonly string _tint;
     private readonly string _mid;
-    private readonly StringBuilder _art = new();
+    private StringBuilder _art = new();
+    private readonly StringBuilder _defs = new();
     private readonly double _w;
     private readonly double _h;
 
@@ -74,7 +79,7 @@ public sealed class ModernCourt
     {
         var g = _set.Geometry;
         var panel = CardFaces.CourtPanelPath(0, 0, _w, _h, g.NotchWidth, g.NotchHeight, 7);
-        var defs = ClipPath("panel", Path(panel, ""));
+        _defs.Append(ClipPath("panel", Path(panel, "")));
         Add(Rect(-1, -1, _w + 2, _h + 2, 0, Fill(_tint)));
         // Two large discs behind the figure: a white halo for the head and a tone for the ground.
         Add(Circle(A, HeadY - 2, 52, Fill(ModernPalette.White)));
@@ -88,15 +93,24 @@ public sealed class ModernCourt
         Head();
         Headwear();
         Hands();
-        return Document(_w, _h, defs, Clipped("panel", _art.ToString()) + Path(panel, Stroke(_ink, 0.8, 0.35)));
+        return Document(_w, _h, _defs.ToString(), Clipped("panel", _art.ToString()) + Path(panel, Stroke(_ink, 0.8, 0.35)));
     }
 
     private void Robe()
     {
         var s = Shoulder;
-        var robe = new PathBuilder().M(A - 66, _h + 2).L(A - 62, s + 22).Q(A - 58, s, A - 30, s - 6)
-            .L(A + 30, s - 6).Q(A + 58, s, A + 62, s + 22).L(A + 66, _h + 2).Z();
+        // The cut says the rank before the face does: the king broad in the shoulder, the queen's gown flaring
+        // from narrow shoulders, the jack's tunic straight.
+        var (shoulder, hem) = _rank switch
+        {
+            CourtRank.King => (64.0, 70.0),
+            CourtRank.Queen => (54.0, 76.0),
+            _ => (58.0, 62.0),
+        };
+        var robe = new PathBuilder().M(A - hem, _h + 2).L(A - shoulder, s + 22).Q(A - shoulder + 4, s, A - 30, s - 6)
+            .L(A + 30, s - 6).Q(A + shoulder - 4, s, A + shoulder, s + 22).L(A + hem, _h + 2).Z();
         Add(Path(robe, Fill(_ink)));
+        _defs.Append(ClipPath("robe", Path(robe, "")));
         // The centre panel of the robe says the rank: gold for the king, white for the queen, the tone for the jack.
         var panelFill = _rank switch
         {
@@ -105,13 +119,11 @@ public sealed class ModernCourt
             _ => _mid,
         };
         Add(Path(new PathBuilder().M(A - 13, s - 6).L(A + 13, s - 6).L(A + 20, _h + 2).L(A - 20, _h + 2).Z(), Fill(panelFill)));
-        // A band of triangles across the chest.
-        var band = s + 30;
-        for (var i = -5; i < 5; i++)
-        {
-            var x = A + i * 12;
-            Add(Path(new PathBuilder().Polygon((x, band), (x + 12, band), (x + 6, band + 9)), Fill(i % 2 == 0 ? ModernPalette.Gold : ModernPalette.White)));
-        }
+        var band = new StringBuilder();
+        (_art, band) = (band, _art);
+        Band(s + 30);
+        (_art, band) = (band, _art);
+        Add(Clipped("robe", band.ToString()));
 
         if (_rank == CourtRank.King)
         {
@@ -148,6 +160,43 @@ public sealed class ModernCourt
         {
             Add(Circle(ex, ey, 9, Fill(ModernPalette.White)));
             Add(Circle(ex, ey, 4.5, Fill(ModernPalette.Gold)));
+        }
+    }
+
+    /// <summary>A woven band across the chest, its own for each rank: the jack's pennants, the queen's scallops,
+    /// the king's gold with jewels.</summary>
+    private void Band(double y)
+    {
+        switch (_rank)
+        {
+            case CourtRank.King:
+                Add(Rect(A - 70, y, 140, 9, 0, Fill(ModernPalette.Gold)));
+                for (var i = -4; i <= 4; i++)
+                {
+                    Add(Path(new PathBuilder().Polygon((A + i * 14, y + 1.5), (A + i * 14 + 3, y + 4.5), (A + i * 14, y + 7.5), (A + i * 14 - 3, y + 4.5)),
+                        Fill(i == 0 ? ModernPalette.White : _ink)));
+                }
+
+                break;
+            case CourtRank.Queen:
+                for (var i = -6; i < 6; i++)
+                {
+                    var x = A + i * 12;
+                    Add(Path(new PathBuilder().M(x, y).Arc(x + 6, y, 6, 6, 180, 360).Z(), Fill(i % 2 == 0 ? ModernPalette.White : ModernPalette.Gold)));
+                }
+
+                break;
+            default:
+                for (var i = -5; i < 5; i++)
+                {
+                    var x = A + i * 12;
+                    Add(Path(new PathBuilder().Polygon((x, y), (x + 12, y), (x + 6, y + 9)), Fill(i % 2 == 0 ? ModernPalette.Gold : ModernPalette.White)));
+                }
+
+                // The jack's tunic is belted under the emblem.
+                Add(Rect(A - 70, y + 48, 140, 7, 0, Fill(ModernPalette.GoldDeep)));
+                Add(Rect(A - 6, y + 46, 12, 11, 2, Fill(ModernPalette.Gold)));
+                break;
         }
     }
 
@@ -257,19 +306,29 @@ public sealed class ModernCourt
             };
         }
 
-        // Sleeves from the shoulders to the hands, a shade lighter than the robe.
-        foreach (var (sx, ex, ey) in new[] { (A - 50, A - 34, Shoulder + 60), (A + 50, hx, hy) })
-        {
-            var side = Math.Sign(sx - A);
-            Add(Path(new PathBuilder().M(sx, Shoulder + 6).Q(sx + side * 10, ey - 6, ex, ey + 4), Stroke(ModernPalette.Mix(_ink, ModernPalette.White, 0.2), 12, cap: "butt")));
-        }
-
+        var rest = (X: A - 30.0, Y: Shoulder + 62);
+        Sleeve(A - 50, A - 58, Shoulder + 44, rest.X, rest.Y);
+        Sleeve(A + 50, A + 60, Shoulder + 34, hx, hy);
         HeldAttribute(attribute, hx, hy);
-        foreach (var (x, y) in new[] { (hx, hy), (A - 34, Shoulder + 60) })
+        foreach (var (x, y) in new[] { (hx, hy), rest })
         {
-            Add(Rect(x - 8, y + 4, 16, 6, 2, Fill(ModernPalette.Gold)));
-            Add(Circle(x, y, 6.5, Fill(ModernPalette.Skin)));
+            Add(Circle(x, y, 7, Fill(ModernPalette.Skin)));
+            // The thumb over the fingers, a short arc in the skin's shade.
+            Add(Path(new PathBuilder().M(x - 4.5, y - 1.5).Q(x, y - 4.5, x + 4.5, y - 1.5), Stroke(ModernPalette.SkinShade, 1.6)));
         }
+    }
+
+    /// <summary>A sleeve from the shoulder, bent at the elbow, to a gold cuff just short of the hand; it takes a
+    /// deeper tone of the robe, or a lighter one on a robe too dark to go deeper.</summary>
+    private void Sleeve(double shoulderX, double elbowX, double elbowY, double handX, double handY)
+    {
+        var colour = ModernPalette.IsDark(_ink) ? ModernPalette.Mix(_ink, ModernPalette.White, 0.22) : ModernPalette.Mix(_ink, "#000000", 0.22);
+        var (dx, dy) = (handX - elbowX, handY - elbowY);
+        var length = Math.Sqrt(dx * dx + dy * dy);
+        var (ux, uy) = (dx / length, dy / length);
+        var (wx, wy) = (handX - ux * 6, handY - uy * 6);
+        Add(Path(new PathBuilder().M(shoulderX, Shoulder + 4).L(elbowX, elbowY).L(wx, wy), Stroke(colour, 15, join: "round", cap: "round")));
+        Add(Path(new PathBuilder().M(wx - ux * 5, wy - uy * 5).L(wx + ux * 1, wy + uy * 1), Stroke(ModernPalette.Gold, 16, cap: "butt")));
     }
 
     /// <summary>Each attribute in two or three flat shapes, upright in the hand at (x, y).</summary>

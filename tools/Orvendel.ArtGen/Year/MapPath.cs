@@ -14,7 +14,9 @@ public static class MapPath
     public const double Width = 1080;
     public const double Height = 3240;
     public const int Levels = 30;
-    private const double Margin = 210;
+
+    /// <summary>Room below the first level for the play button that floats over the map's foot.</summary>
+    private const double Margin = 330;
 
     /// <summary>Room above the last level for the map's header, so that the last point can be scrolled clear of it.</summary>
     private const double TopMargin = 420;

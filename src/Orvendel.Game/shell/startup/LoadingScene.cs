@@ -46,7 +46,7 @@ public sealed class LoadingScene : BaseScene
         }
         if (root.Find("label_layouts/name_label")?.GameObject.GetComponent<Text>() is { } name)
         {
-            name.Value = "-- " + region.GetString($"loading_name_label_{n}");
+            name.Value = "\u2014 " + region.GetString($"loading_name_label_{n}");
         }
     }
 

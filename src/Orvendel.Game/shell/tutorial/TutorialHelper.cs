@@ -83,7 +83,7 @@ public static class TutorialHelper
         for (var i = 1; i <= total_page; i++)
         {
             root.SetActive($"tutorial_{i}", i == current_page);
-            if (TransformExtension.FindType(root, $"point_{i}", out Image? dot))
+            if (TransformExtension.FindType(root, $"points/point_{i}", out Image? dot))
             {
                 dot.Sprite = i == current_page ? current : other;
             }
