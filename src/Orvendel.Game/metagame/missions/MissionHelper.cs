@@ -239,8 +239,6 @@ public static class MissionHelper
         RefreshMission();
     }
 
-    private const float ModesMargin = 24, MissionButtonRoom = 300;
-
     /// <summary>The play screen shows the mission button only while missions are available, and moves its modes aside for it.</summary>
     public static void UpdatePlayScene(Quillmoor.ScenesManager.BaseScene play_scene)
     {
@@ -253,9 +251,7 @@ public static class MissionHelper
         layouts.Find("button_mission")?.GameObject.SetActive(shown);
         if (layouts.Find("mode_layouts") is { } modes)
         {
-            // The counters keep their left margin and give the button its width on the right.
-            modes.AnchoredPosition = new System.Numerics.Vector2(ModesMargin, 0);
-            modes.SizeDelta = new System.Numerics.Vector2(shown ? -MissionButtonRoom : -2 * ModesMargin, 0);
+            modes.AnchoredPosition = new System.Numerics.Vector2(shown ? -50 : -10, 0);
         }
     }
 
