@@ -38,6 +38,7 @@ internal static class Memory
             }
         }
         Collect();
+        Console.WriteLine($"  of which resampled pictures {game.Engine.Renderer.CachedPictureBytes / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB");
         return ResidentMb();
     }
 
