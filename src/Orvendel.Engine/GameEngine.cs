@@ -396,6 +396,7 @@ public sealed class GameEngine : IDisposable
     {
         Audio.Dispose();
         Renderer.Cache.Clear();
+        Renderer.Slices.Clear();
         Assets.UnloadAll();
         Preferences.Save();
         if (Ambient.Value == this)

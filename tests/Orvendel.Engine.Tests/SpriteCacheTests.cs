@@ -37,6 +37,20 @@ public class SpriteCacheTests
         Assert.Equal((88L * 88 + 86 * 86 + 84 * 84 + 82 * 82) * 4, cache.Bytes);
     }
 
+    [Fact]
+    public void APictureInAnotherPixelOrderComesBackInTheFramesOwnWithTheSameColours()
+    {
+        var cache = new SpriteCache();
+        using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(new SKColor(200, 40, 10));
+        using var source = SKImage.FromBitmap(bitmap);
+        var copy = cache.Get(source, 8, 8);
+        using var read = SKBitmap.FromImage(copy);
+
+        Assert.Equal(SpriteCache.FrameColorType, copy.ColorType);
+        Assert.Equal(new SKColor(200, 40, 10), read.GetPixel(3, 3));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void CacheACopyOfAPictureThenLetItGo(SpriteCache cache) => cache.Get(Picture(), 40, 40);
 

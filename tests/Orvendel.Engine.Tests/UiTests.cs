@@ -71,6 +71,35 @@ public class UiTests
     }
 
     [Fact]
+    public void ANineSliceThatKeepsItsSizeIsDrawnTheSameFromItsComposedCopy()
+    {
+        using var f = new EngineFixture();
+        var canvas = f.Canvas();
+        var sliced = Picture(30, 30, (x, y) => x < 10 || y >= 20 ? SKColors.Red : SKColors.Blue, new Vector4(10, 10, 10, 10));
+        var panel = Box(canvas, "panel", new Vector2(400, 200), new Color(0.5f, 1, 1, 0.6f));
+        var image = panel.GetComponent<Image>()!;
+        image.Sprite = sliced;
+        image.Type = ImageType.Sliced;
+        f.Run();
+        using var drawn = f.Host.LastFrame();
+        // The next frames, at the same size, copy the slices put together once, tint and alpha applied to the whole.
+        for (var i = 0; i < 2; i++)
+        {
+            f.Engine.MarkDirty();
+            f.Run();
+        }
+        using var copied = f.Host.LastFrame();
+        for (var y = 420; y < 540; y += 3)
+        {
+            for (var x = 160; x < 380; x += 3)
+            {
+                // Where an edge is stretched, its filtered colour is rounded once more before the tint: a few levels.
+                Assert.True(Near(drawn.GetPixel(x, y), copied.GetPixel(x, y), 8), $"pixel {x},{y}: {drawn.GetPixel(x, y)} then {copied.GetPixel(x, y)}");
+            }
+        }
+    }
+
+    [Fact]
     public void ANestedCanvasWithItsOwnOrderDrawsAndTakesHitsAboveAHigherCanvas()
     {
         using var f = new EngineFixture();

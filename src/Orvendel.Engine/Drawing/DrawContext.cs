@@ -6,11 +6,12 @@ namespace Orvendel.Engine.Drawing;
 /// <summary>What a graphic needs to draw itself: the canvas, the matrix from its own units into pixels, the alpha it inherits.</summary>
 public sealed class DrawContext
 {
-    internal DrawContext(SKCanvas canvas, SpriteCache cache, TextCache texts)
+    internal DrawContext(SKCanvas canvas, SpriteCache cache, TextCache texts, SliceCache slices)
     {
         Canvas = canvas;
         Cache = cache;
         Texts = texts;
+        Slices = slices;
     }
 
     public SKCanvas Canvas { get; }
@@ -18,6 +19,8 @@ public sealed class DrawContext
     internal SpriteCache Cache { get; }
 
     internal TextCache Texts { get; }
+
+    internal SliceCache Slices { get; }
 
     /// <summary>From the graphic's own space (y up) into pixels (y down).</summary>
     public SKMatrix Matrix { get; internal set; }

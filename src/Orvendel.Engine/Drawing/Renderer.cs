@@ -23,6 +23,8 @@ public sealed class Renderer
 
     internal TextCache Texts { get; } = new();
 
+    internal SliceCache Slices { get; } = new();
+
     public int Width { get; private set; } = 1080;
 
     public int Height { get; private set; } = 1920;
@@ -182,7 +184,7 @@ public sealed class Renderer
     {
         target.ResetMatrix();
         target.Clear(ClearColor);
-        var ctx = new DrawContext(target, Cache, Texts);
+        var ctx = new DrawContext(target, Cache, Texts, Slices);
         var toPixels = WorldToPixels;
         foreach (var batch in Batches)
         {

@@ -13,102 +13,54 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
     /// <summary>A picture drawn at ever new sizes (while it grows or shrinks) keeps only its latest copies.</summary>
     public const int SizesPerPicture = 4;
 
-    private readonly Dictionary<(int, int, int), LinkedListNode<Entry>> map = [];
-    private readonly LinkedList<Entry> order = new();
-    private long bytes;
+    private readonly ImageCache<(int, int, int)> copies = new(budgetBytes);
 
     /// <summary>The bytes held for pictures that are still alive.</summary>
-    public long Bytes
-    {
-        get
-        {
-            DropDead();
-            return bytes;
-        }
-    }
+    public long Bytes => copies.Bytes;
 
-    public int Count => map.Count;
+    public int Count => copies.Count;
 
     public SKImage Get(SKImage source, int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (width == source.Width && height == source.Height)
+        if (width == source.Width && height == source.Height && IsNative(source))
         {
             return source;
         }
         var key = (RuntimeHelpers.GetHashCode(source), width, height);
-        if (map.TryGetValue(key, out var node))
+        if (copies.TryGet(key, source, out var kept))
         {
-            if (node.Value.Source.TryGetTarget(out var held) && ReferenceEquals(held, source))
-            {
-                order.Remove(node);
-                order.AddFirst(node);
-                return node.Value.Image;
-            }
-            Remove(node);
+            return kept;
         }
-        DropDead();
-        DropOldSizes(source, key.Item1);
-        var image = Resample(source, width, height);
-        var entry = new Entry(key, new WeakReference<SKImage>(source), image, (long)width * height * 4);
-        map[key] = order.AddFirst(entry);
-        bytes += entry.Bytes;
-        while (bytes > budgetBytes && order.Last is { } last && last != order.First)
-        {
-            Remove(last);
-        }
-        return image;
+        copies.DropDead();
+        copies.Trim(source, SizesPerPicture);
+        var image = width == source.Width && height == source.Height ? Native(source) : Resample(source, width, height);
+        return copies.Add(key, source, image);
     }
 
-    private void Remove(LinkedListNode<Entry> node)
-    {
-        order.Remove(node);
-        map.Remove(node.Value.Key);
-        bytes -= node.Value.Bytes;
-        node.Value.Image.Dispose();
-    }
+    public void Clear() => copies.Clear();
 
-    private void DropOldSizes(SKImage source, int id)
-    {
-        LinkedListNode<Entry>? oldest = null;
-        var count = 0;
-        for (var node = order.First; node is not null; node = node.Next)
-        {
-            if (node.Value.Key.Item1 == id && node.Value.Source.TryGetTarget(out var held) && ReferenceEquals(held, source))
-            {
-                count++;
-                oldest = node;
-            }
-        }
-        if (count >= SizesPerPicture && oldest is not null)
-        {
-            Remove(oldest);
-        }
-    }
+    /// <summary>
+    /// The frame buffer's own layout: pixels in any other order are swizzled one by one on every draw, which costs
+    /// the copy of a picture many times over.
+    /// </summary>
+    internal const SKColorType FrameColorType = SKColorType.Bgra8888;
 
-    private void DropDead()
-    {
-        for (var node = order.First; node is not null;)
-        {
-            var next = node.Next;
-            if (!node.Value.Source.TryGetTarget(out _))
-            {
-                Remove(node);
-            }
-            node = next;
-        }
-    }
+    private static bool IsNative(SKImage image) => image.ColorType == FrameColorType && image.AlphaType is SKAlphaType.Premul or SKAlphaType.Opaque;
 
-    public void Clear()
+    /// <summary>The same pixels in the frame buffer's layout, exactly.</summary>
+    private static SKImage Native(SKImage source)
     {
-        foreach (var e in order)
+        using var bitmap = new SKBitmap(new SKImageInfo(source.Width, source.Height, FrameColorType, SKAlphaType.Premul));
+        if (!source.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
         {
-            e.Image.Dispose();
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawImage(source, 0, 0, SKSamplingOptions.Default, null);
         }
-        order.Clear();
-        map.Clear();
-        bytes = 0;
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>Halves with linear filtering while far above the target, then one cubic step: no aliasing, no blur.</summary>
@@ -134,7 +86,7 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
 
     private static SKImage Scale(SKImage image, int width, int height, SKSamplingOptions sampling)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, FrameColorType, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -145,5 +97,4 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
         return SKImage.FromBitmap(bitmap);
     }
 
-    private sealed record Entry((int, int, int) Key, WeakReference<SKImage> Source, SKImage Image, long Bytes);
 }

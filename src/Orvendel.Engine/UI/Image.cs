@@ -28,6 +28,10 @@ public sealed class Image : Graphic
     private Sprite? sprite;
     private float fillAmount = 1;
     private float cornerRadius;
+    private (int, int) lastSliceSize;
+
+    /// <summary>Slices put together on their own: the tint and alpha come when the whole is drawn.</summary>
+    private static readonly SKPaint SlicePaint = new() { IsAntialias = true };
 
     public Sprite? Sprite
     {
@@ -180,7 +184,20 @@ public sealed class Image : Graphic
         {
             var device = ctx.Matrix.MapRect(ToSk(dest));
             canvas.ResetMatrix();
-            DrawNine(canvas, image, center, SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height)), paint);
+            var at = SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height));
+            var size = ((int)at.Width, (int)at.Height);
+            // A panel that kept its size since the last frame is put together once and copied from then on; one
+            // that grows or shrinks is drawn slice by slice, since each frame wants another size.
+            if (size == lastSliceSize && size.Item1 > 0 && size.Item2 > 0)
+            {
+                var composed = ctx.Slices.Get(s.Image, image, center, size.Item1, size.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
+                canvas.DrawImage(composed, at.Left, at.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            }
+            else
+            {
+                DrawNine(canvas, image, center, at, paint);
+            }
+            lastSliceSize = size;
             return;
         }
         canvas.SetMatrix(ctx.Matrix);

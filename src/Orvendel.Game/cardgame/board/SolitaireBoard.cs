@@ -299,6 +299,8 @@ public sealed partial class SolitaireBoard : Behaviour
         var tableauCards = order.Count;
         order.AddRange(next_hide_stack.current_pokers);
         yield return Wait.EndOfFrame;
+        // The log marks the moment a deal starts moving: how long a start takes is read from it.
+        GameEngine.Current.Log.Info("deal: the first card leaves the stock");
         var stockPosition = next_hide_stack.Transform.Position;
         foreach (var card in order)
         {

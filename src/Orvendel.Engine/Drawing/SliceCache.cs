@@ -1,0 +1,42 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Orvendel.Engine.Drawing;
+
+/// <summary>
+/// Nine-slice pictures put together once at a size on screen, so that a panel that stays the same size is copied
+/// rather than stretched with filtering at every frame (a dialog's centre is most of the window). Bounded like the
+/// picture cache.
+/// </summary>
+internal sealed class SliceCache(long budgetBytes = 48L << 20)
+{
+    private readonly ImageCache<Key> composed = new(budgetBytes);
+
+    public int Count => composed.Count;
+
+    /// <summary>
+    /// The slices of <paramref name="scaled"/> (a copy of <paramref name="source"/> at the scale drawn) laid out by
+    /// <paramref name="compose"/> over a rectangle of the given size at the origin.
+    /// </summary>
+    public SKImage Get(SKImage source, SKImage scaled, SKRectI center, int width, int height, Action<SKCanvas, SKImage, SKRectI, SKRect> compose)
+    {
+        var key = new Key(RuntimeHelpers.GetHashCode(source), scaled.Width, scaled.Height, center, width, height);
+        if (composed.TryGet(key, source, out var kept))
+        {
+            return kept;
+        }
+        composed.DropDead();
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SpriteCache.FrameColorType, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            compose(canvas, scaled, center, new SKRect(0, 0, width, height));
+        }
+        bitmap.SetImmutable();
+        return composed.Add(key, source, SKImage.FromBitmap(bitmap));
+    }
+
+    public void Clear() => composed.Clear();
+
+    private readonly record struct Key(int Source, int ScaledWidth, int ScaledHeight, SKRectI Center, int Width, int Height);
+}
