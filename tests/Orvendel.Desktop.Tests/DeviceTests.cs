@@ -28,6 +28,21 @@ public class DeviceTests
         Directory.Delete(content, true);
     }
 
+    /// <summary>The settings open the privacy and terms pages that the store table names; the build must ship them.</summary>
+    [Fact]
+    public void TheStoreTablesPagesAreShippedWhereTheLinksMayOpenThem()
+    {
+        var content = DesktopPaths.ContentFolder();
+        var table = File.ReadAllLines(Path.Combine(content, "..", "..", "content", "config", "GooglePlay.csv"))
+            .Select(line => line.Split(','))
+            .ToDictionary(cells => cells[1], cells => cells[2]);
+        foreach (var key in new[] { "privacy_url", "terms_url" })
+        {
+            var page = new Uri(Path.GetFullPath(Path.Combine(content, table[key]))).AbsoluteUri;
+            Assert.True(SdlHost.IsAllowedLink(page, content), $"{key}: {page}");
+        }
+    }
+
     [Fact]
     public void TheLogFileStaysWithinItsBoundKeepingOneOlderFile()
     {

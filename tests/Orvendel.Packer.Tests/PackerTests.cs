@@ -115,5 +115,24 @@ public sealed class PackerTests : IDisposable
         Assert.Equal((1, 1), (changed.Built, changed.Skipped2));
     }
 
+    [Fact]
+    public void ShippedPagesAreCopiedAsTheyAreAndARemovedPageGoes()
+    {
+        Write("pack.json", """
+            { "files": [ { "from": "pages", "to": "pages" } ],
+              "bundles": [ { "bundle": "data.assetbundle", "parts": [ { "from": "data", "to": "assets/data" } ] } ] }
+            """);
+        Write("pages/terms.html", "<p>terms</p>");
+        Write("pages/old.html", "<p>old</p>");
+        Assert.Empty(Pack().Errors);
+        Assert.Equal("<p>terms</p>", File.ReadAllText(Path.Combine(Out, "pages", "terms.html")));
+
+        Write("pages/terms.html", "<p>new terms</p>");
+        File.Delete(Path.Combine(Content, "pages", "old.html"));
+        Assert.Empty(Pack().Errors);
+        Assert.Equal("<p>new terms</p>", File.ReadAllText(Path.Combine(Out, "pages", "terms.html")));
+        Assert.Equal(["terms.html"], Directory.GetFiles(Path.Combine(Out, "pages")).Select(Path.GetFileName));
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 }

@@ -37,6 +37,9 @@ internal sealed record PackPlan
 {
     public List<PackBundle> Bundles { get; init; } = [];
 
+    /// <summary>Folders copied as they are beside the bundles: pages the system's browser opens.</summary>
+    public List<PackPart> Files { get; init; } = [];
+
     public static PackPlan Read(string path) =>
         JsonSerializer.Deserialize<PackPlan>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
         ?? throw new InvalidDataException("empty pack plan");

@@ -84,6 +84,10 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                 skipped++;
             }
         }
+        foreach (var part in plan.Files)
+        {
+            CopyFolder(part);
+        }
         Built = built;
         Skipped2 = skipped;
         foreach (var e in errors.OrderBy(x => x, StringComparer.Ordinal))
@@ -91,6 +95,45 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
             Console.Error.WriteLine(e);
         }
         return errors.IsEmpty ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Mirrors a source folder as plain files: a file is written only when it changed, and one whose source is gone
+    /// goes too, so that a removed page can no longer be opened.
+    /// </summary>
+    private void CopyFolder(PackPart part)
+    {
+        var from = Path.Combine(contentDir, part.From);
+        var to = Path.Combine(outDir, part.To);
+        if (!Directory.Exists(from))
+        {
+            errors.Add($"{part.From}: no such folder");
+            return;
+        }
+        var kept = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(from, file);
+            if (Skipped.Contains(Path.GetFileName(file)))
+            {
+                continue;
+            }
+            var target = Path.Combine(to, rel);
+            kept.Add(Path.GetFullPath(target));
+            var bytes = File.ReadAllBytes(file);
+            if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+            {
+                continue;
+            }
+            AtomicFile.Write(target, bytes);
+        }
+        foreach (var stale in Directory.Exists(to) ? Directory.EnumerateFiles(to, "*", SearchOption.AllDirectories) : [])
+        {
+            if (!kept.Contains(Path.GetFullPath(stale)))
+            {
+                File.Delete(stale);
+            }
+        }
     }
 
     /// <summary>Templates may name the components of every project of the game, and only those.</summary>
