@@ -46,6 +46,29 @@ public class MissionScreenTests
         Assert.All(data.play_missions, m => Assert.Equal(0, m.current_number));
     }
 
+    [Fact]
+    public void BeforeTheUnlockTheMissionButtonTellsTheWinsStillNeededAndItsAnswerClosesTheNotice()
+    {
+        using var s = new Screens();
+        var button = new GameObject("button_mission").AddComponent<Button>();
+        var dot = new GameObject("redpoint");
+        var icon = new GameObject("icon");
+        icon.Transform.SetParent(button.Transform, false);
+        dot.Transform.SetParent(icon.Transform, false);
+        MissionHelper.UpdateMissionButton(button);
+        Assert.False(dot.ActiveSelf);
+        button.OnClick.Invoke();
+        s.Run(0.5);
+        var notice = Assert.IsType<MessageScene>(MySceneManager.GetDefault().GetTopScene());
+        Assert.Equal("mission_start_scene", notice.GameObject.Name);
+        var left = Orvendel.Game.Services.FirebaseHelper.GetIntValue("daily_mission_level") - StatisticsHelper.PlayWinNumber();
+        Assert.True(left > 0);
+        Assert.Contains(left.ToString(), s.Find("main_canvas/root/message_background/message_label")!.GetComponent<Text>()!.Value);
+        s.Find("main_canvas/root/sure_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.5);
+        Assert.Null(MySceneManager.GetDefault().GetTopScene());
+    }
+
     /// <summary>With the mission button shown the counters move left for it, yet stay on the screen and clear of it.</summary>
     [Theory]
     [InlineData(540, 960)]
