@@ -47,6 +47,23 @@ public class MissionScreenTests
     }
 
     [Fact]
+    public void MidnightBeforeTheCoinsFlyLeavesTheCounterShowingEveryCoinPaid()
+    {
+        using var s = new Screens();
+        // Within a day of the machine's clock, so that the moved clock keeps its fractions of a second.
+        var today = Quillmoor.Helpers.MySystemHelper.Now.Date;
+        s.SetClock(today.AddDays(1).AddSeconds(-1.2));
+        var data = GameData.Get();
+        data.daily_ticks = today.Ticks;
+        data.mission_open = true;
+        data.play_missions = [.. new[] { 1, 2, 3 }.Select(g => new MissionConfig { mission_group = g, mission_type = "play_win_level", total_number = 2, current_number = 2, play_completed = true, reward_number = 40 })];
+        MissionScene.Open(null);
+        s.Run(3);
+        Assert.Equal(today.AddDays(1).Ticks, data.daily_ticks);
+        Assert.Equal(Quillmoor.Extensions.StringExtension.ToLongString(Coins(data)), s.Find("main_canvas/root/booster_coins/label")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void BeforeTheUnlockTheMissionButtonTellsTheWinsStillNeededAndItsAnswerClosesTheNotice()
     {
         using var s = new Screens();
