@@ -76,6 +76,7 @@ public class MissionScreenTests
         Assert.False(dot.ActiveSelf);
         button.OnClick.Invoke();
         s.Run(0.5);
+        s.Frame("missions_locked");
         var notice = Assert.IsType<MessageScene>(MySceneManager.GetDefault().GetTopScene());
         Assert.Equal("mission_start_scene", notice.GameObject.Name);
         var left = Orvendel.Game.Services.FirebaseHelper.GetIntValue("daily_mission_level") - StatisticsHelper.PlayWinNumber();
