@@ -33,7 +33,7 @@ public static class MetagameShots
             save("streak");
             Press(g, "main_canvas/root/streak_freeze/freeze_button");
             save("streak_freeze_offer");
-            Press(g, "main_canvas/root/title_band/close_button");
+            Press(g, "main_canvas/root/title_background/close_button");
             Press(g, "main_canvas/root/button_close");
             var popup = ShellScenes.Popup<DailyStreakRewardScene>("daily_streak_reward_scene");
             popup?.StartDailyStreak(today, record);

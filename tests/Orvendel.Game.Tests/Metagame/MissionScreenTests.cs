@@ -46,6 +46,47 @@ public class MissionScreenTests
         Assert.All(data.play_missions, m => Assert.Equal(0, m.current_number));
     }
 
+    [Fact]
+    public void MidnightBeforeTheCoinsFlyLeavesTheCounterShowingEveryCoinPaid()
+    {
+        using var s = new Screens();
+        // Within a day of the machine's clock, so that the moved clock keeps its fractions of a second.
+        var today = Quillmoor.Helpers.MySystemHelper.Now.Date;
+        s.SetClock(today.AddDays(1).AddSeconds(-1.2));
+        var data = GameData.Get();
+        data.daily_ticks = today.Ticks;
+        data.mission_open = true;
+        data.play_missions = [.. new[] { 1, 2, 3 }.Select(g => new MissionConfig { mission_group = g, mission_type = "play_win_level", total_number = 2, current_number = 2, play_completed = true, reward_number = 40 })];
+        MissionScene.Open(null);
+        s.Run(3);
+        Assert.Equal(today.AddDays(1).Ticks, data.daily_ticks);
+        Assert.Equal(Quillmoor.Extensions.StringExtension.ToLongString(Coins(data)), s.Find("main_canvas/root/booster_coins/label")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void BeforeTheUnlockTheMissionButtonTellsTheWinsStillNeededAndItsAnswerClosesTheNotice()
+    {
+        using var s = new Screens();
+        var button = new GameObject("button_mission").AddComponent<Button>();
+        var dot = new GameObject("redpoint");
+        var icon = new GameObject("icon");
+        icon.Transform.SetParent(button.Transform, false);
+        dot.Transform.SetParent(icon.Transform, false);
+        MissionHelper.UpdateMissionButton(button);
+        Assert.False(dot.ActiveSelf);
+        button.OnClick.Invoke();
+        s.Run(0.5);
+        s.Frame("missions_locked");
+        var notice = Assert.IsType<MessageScene>(MySceneManager.GetDefault().GetTopScene());
+        Assert.Equal("mission_start_scene", notice.GameObject.Name);
+        var left = Orvendel.Game.Services.FirebaseHelper.GetIntValue("daily_mission_level") - StatisticsHelper.PlayWinNumber();
+        Assert.True(left > 0);
+        Assert.Contains(left.ToString(), s.Find("main_canvas/root/message_background/message_label")!.GetComponent<Text>()!.Value);
+        s.Find("main_canvas/root/sure_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.5);
+        Assert.Null(MySceneManager.GetDefault().GetTopScene());
+    }
+
     /// <summary>With the mission button shown the counters move left for it, yet stay on the screen and clear of it.</summary>
     [Theory]
     [InlineData(540, 960)]

@@ -44,6 +44,11 @@ public class StreakScreenTests
         Assert.IsType<FreezeVideoScene>(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetTopScene());
         s.Find("main_canvas/root/cancel_button")!.GetComponent<Button>()!.OnClick.Invoke();
         s.Run(0.5);
+        freeze.OnClick.Invoke();
+        s.Run(0.5);
+        s.Find("main_canvas/root/title_background/close_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.5);
+        Assert.IsType<DailyStreakScene>(Quillmoor.ScenesManager.MySceneManager.GetDefault().GetTopScene());
         Assert.Equal(0, record.booster_number);
         Assert.Equal("0/3", s.Find("main_canvas/root/streak_freeze/progress_background/label")!.GetComponent<Text>()!.Value);
     }

@@ -274,7 +274,7 @@ public static class MissionHelper
         button.OnClick.AddListener(() =>
         {
             var stack = Quillmoor.ScenesManager.MySceneManager.GetDefault();
-            var message = stack.Popup<MessageScene>("message_scene", Quillmoor.ScenesManager.SceneEffects.DownFadeInEffect, null, null, GameFlow.Dim);
+            var message = stack.Popup<MessageScene>("mission_start_scene", Quillmoor.ScenesManager.SceneEffects.DownFadeInEffect, null, null, GameFlow.Dim);
             var texts = LocalizationHelper.Get();
             var left = FirebaseHelper.GetIntValue("daily_mission_level") - StatisticsHelper.PlayWinNumber();
             message?.StartMessage(texts.GetString("daily_mission_title"), string.Format(texts.GetString("daily_unlock_message"), left), texts.GetString("button_ok"),

@@ -42,7 +42,9 @@ public sealed class MissionScene : BaseScene
         FirebaseHelper.LogEvent("mission_show");
         var counter = Transform.Find("main_canvas/root/booster_coins");
         counter?.GameObject.SetActive(false);
+        // A new day at midnight stops the flights still waiting; the coins they would have shown are paid already.
         StopAllRoutines();
+        ShowPaidCoins();
         StartRoutine(ShowCounter(counter));
         var midnight = MySystemHelper.Now.Date.AddDays(1);
         Transform.Find("main_canvas/root/title_background/time_background/time_label")?.GameObject.GetComponent<Text>()
@@ -144,12 +146,17 @@ public sealed class MissionScene : BaseScene
     /// <summary>Coins paid but not yet shown when the screen goes still reach the counters.</summary>
     protected override void OnDestroy()
     {
+        ShowPaidCoins();
+        base.OnDestroy();
+    }
+
+    private void ShowPaidCoins()
+    {
         if (unshownCoins > 0)
         {
             unshownCoins = 0;
             BoosterHelper.BoosterInvoke(Coins);
         }
-        base.OnDestroy();
     }
 
     private void Close()

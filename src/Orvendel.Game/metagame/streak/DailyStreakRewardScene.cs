@@ -24,7 +24,7 @@ public sealed class DailyStreakRewardScene : DailyStreakBaseScene
     public void StartDailyStreak(long play_ticks, DailyStreakData daily_streak)
     {
         var before = daily_streak.current_streak;
-        StreakRules.Credit(GameData.Get(), play_ticks);
+        StreakRules.Credit(daily_streak, play_ticks);
         StartRoutine(Credit(play_ticks, daily_streak, before));
     }
 

@@ -19,7 +19,7 @@ public sealed class FreezeVideoScene : BaseScene
     public void StartFreezeVideo(Action<bool> call_back)
     {
         this.call_back = call_back;
-        Wire("main_canvas/root/title_band/close_button", () => Finish(false));
+        Wire("main_canvas/root/title_background/close_button", () => Finish(false));
         Wire("main_canvas/root/cancel_button", () => Finish(false));
         Wire("main_canvas/root/watch_button", Watch);
         OnEscClick = () => Finish(false);

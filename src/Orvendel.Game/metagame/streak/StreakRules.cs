@@ -61,9 +61,11 @@ public static class StreakRules
     }
 
     /// <summary>Credits today: it becomes the last covered day and, the first time, one more day of the streak.</summary>
-    public static void Credit(GameData data, long today)
+    public static void Credit(GameData data, long today) => Credit(Record(data), today);
+
+    public static void Credit(DailyStreakData record, long today)
     {
-        var record = Record(data);
+        record.play_ticks ??= [];
         record.current_ticks = today;
         if (!record.play_ticks.Contains(today))
         {
