@@ -19,6 +19,7 @@ public sealed class ThemeWindowTests
     private static readonly (double X, double Y) Unlock = (0.691, 0.603);
     private static readonly (double X, double Y) CoinDialogClose = (0.830, 0.303);
     private static readonly (double X, double Y) Close = (0.129, 0.022);
+    private static readonly (double X, double Y) AnnouncementLater = (0.303, 0.681);
 
     /// <summary>A patch of the stock's back, away from its middle picture and its count.</summary>
     private static readonly (double X, double Y) StockBack = (0.877, 0.0955);
@@ -113,6 +114,41 @@ public sealed class ThemeWindowTests
             Thread.Sleep(4000);
             Assert.True(IsGreen(Patch(window, StockBack)), $"after a restart the stock keeps the bought back: {Patch(window, StockBack)}");
             Assert.Equal(0, window.Terminate());
+        }
+    }
+
+    /// <summary>
+    /// An item whose release window is open is announced when the game starts; closing the announcement marks it
+    /// shown, lets the shop list unreleased items, and the next start announces nothing, so the table stays free.
+    /// </summary>
+    [Fact]
+    public void AReleasedItemIsAnnouncedOnce()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-news-").FullName;
+        var record = Record(0, Deal());
+        record.theme_activity_new_player = false;
+        var now = DateTime.Now;
+        record.poker_datas =
+        [
+            new PokerData { poker_front_identifier = "3", ticks = now.AddDays(-1).Ticks, end_ticks = now.AddDays(1).Ticks },
+        ];
+        PlayerRecord.Write(home, record);
+        for (var start = 0; start < 2; start++)
+        {
+            using var window = RealWindow.Start(home);
+            // The announcement comes once the deal is laid out.
+            Thread.Sleep(7000);
+            // The first time this closes the announcement; the second time it lands on the bare table.
+            Tap(window, AnnouncementLater);
+            Assert.Equal(0, window.Terminate());
+            var after = PlayerRecord.Read(home);
+            var entry = after.poker_datas!.First(e => e.poker_front_identifier == "3");
+            Assert.True(entry.is_show, "the announcement was shown and closed");
+            Assert.True(after.theme_activity_new_player);
+            if (start == 1)
+            {
+                Assert.DoesNotContain(after.poker_datas!, e => e.ticks <= now.Ticks && !e.is_show);
+            }
         }
     }
 }
