@@ -13,6 +13,8 @@ public sealed class ThemeWindowTests
     // tiles of the third and fourth card back (after the photo tile and the two free backs), the purchase
     // dialog's unlock button, the coin dialog's close button and the screen's own close button.
     private static readonly (double X, double Y) ThemeButton = (0.297, 0.929);
+    private static readonly (double X, double Y) CardFrontTab = (0.178, 0.106);
+    private static readonly (double X, double Y) TableTab = (0.497, 0.106);
     private static readonly (double X, double Y) CardBackTab = (0.817, 0.106);
     private static readonly (double X, double Y) ThirdBack = (0.187, 0.527);
     private static readonly (double X, double Y) FourthBack = (0.498, 0.527);
@@ -150,5 +152,43 @@ public sealed class ThemeWindowTests
                 Assert.DoesNotContain(after.poker_datas!, e => e.ticks <= now.Ticks && !e.is_show);
             }
         }
+    }
+
+    private static long ResidentKb(RealWindow window)
+    {
+        var line = File.ReadLines($"/proc/{window.Process.Id}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+    }
+
+    /// <summary>
+    /// Every tab draws its grid anew and lets go of the bundles the applied items do not use; going round the tabs
+    /// again and again leaves the game's memory where it was. Before the unloaded pictures were collected, ten
+    /// rounds added over a hundred megabytes.
+    /// </summary>
+    [Fact]
+    public void GoingRoundTheTabsKeepsMemoryWhereItWas()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-tabs-").FullName;
+        PlayerRecord.Write(home, Record(0, Deal()));
+        using var window = RealWindow.Start(home);
+        Thread.Sleep(4000);
+        Tap(window, ThemeButton, 2000);
+        (double, double)[] tabs = [TableTab, CardBackTab, CardFrontTab];
+        foreach (var tab in tabs)
+        {
+            Tap(window, tab, 1000);
+        }
+        var before = ResidentKb(window);
+        for (var round = 0; round < 10; round++)
+        {
+            foreach (var tab in tabs)
+            {
+                Tap(window, tab, 400);
+            }
+        }
+        Thread.Sleep(1000);
+        var after = ResidentKb(window);
+        Assert.True(after - before < 40_000, $"resident memory went from {before / 1024} MB to {after / 1024} MB");
+        Assert.Equal(0, window.Terminate());
     }
 }
