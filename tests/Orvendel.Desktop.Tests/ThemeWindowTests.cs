@@ -52,6 +52,26 @@ public sealed class ThemeWindowTests
         return new SKColor((byte)(r / n), (byte)(g / n), (byte)(b / n));
     }
 
+    /// <summary>Looks at a spot until it passes, for up to some seconds: a busy machine deals more slowly.</summary>
+    private static bool WaitFor(RealWindow window, (double X, double Y) at, Func<SKColor, bool> test, double seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (test(Patch(window, at)))
+            {
+                return true;
+            }
+            Thread.Sleep(250);
+        }
+        return false;
+    }
+
+    /// <summary>A spot of the table below every dialog; a popup's shade darkens it.</summary>
+    private static readonly (double X, double Y) TableBelow = (0.5, 0.85);
+
+    private static bool IsShaded(SKColor c) => c.Green < 0x40;
+
     /// <summary>The first back is blue, the third green.</summary>
     private static bool IsGreen(SKColor c) => c.Green > c.Blue + 20;
 
@@ -87,8 +107,8 @@ public sealed class ThemeWindowTests
         PlayerRecord.Write(home, Record(coins, deal));
         using (var window = RealWindow.Start(home))
         {
-            Thread.Sleep(4000);
-            Assert.True(IsBlue(Patch(window, StockBack)), $"the stock shows the first back: {Patch(window, StockBack)}");
+            Assert.True(WaitFor(window, StockBack, IsBlue), $"the stock shows the first back: {Patch(window, StockBack)}");
+            Thread.Sleep(1000);
             Tap(window, ThemeButton, 2000);
             Tap(window, CardBackTab, 2500);
             Tap(window, ThirdBack);
@@ -113,8 +133,7 @@ public sealed class ThemeWindowTests
 
         using (var window = RealWindow.Start(home))
         {
-            Thread.Sleep(4000);
-            Assert.True(IsGreen(Patch(window, StockBack)), $"after a restart the stock keeps the bought back: {Patch(window, StockBack)}");
+            Assert.True(WaitFor(window, StockBack, IsGreen), $"after a restart the stock keeps the bought back: {Patch(window, StockBack)}");
             Assert.Equal(0, window.Terminate());
         }
     }
@@ -138,9 +157,9 @@ public sealed class ThemeWindowTests
         for (var start = 0; start < 2; start++)
         {
             using var window = RealWindow.Start(home);
-            // The announcement comes once the deal is laid out.
-            Thread.Sleep(7000);
-            // The first time this closes the announcement; the second time it lands on the bare table.
+            // The announcement comes once the deal is laid out, and only at the first start.
+            Assert.Equal(start == 0, WaitFor(window, TableBelow, IsShaded, start == 0 ? 20 : 8));
+            Thread.Sleep(500);
             Tap(window, AnnouncementLater);
             Assert.Equal(0, window.Terminate());
             var after = PlayerRecord.Read(home);
@@ -171,7 +190,8 @@ public sealed class ThemeWindowTests
         var home = Directory.CreateTempSubdirectory("orvendel-tabs-").FullName;
         PlayerRecord.Write(home, Record(0, Deal()));
         using var window = RealWindow.Start(home);
-        Thread.Sleep(4000);
+        Assert.True(WaitFor(window, StockBack, IsBlue), "the deal is laid out");
+        Thread.Sleep(1000);
         Tap(window, ThemeButton, 2000);
         (double, double)[] tabs = [TableTab, CardBackTab, CardFrontTab];
         foreach (var tab in tabs)
