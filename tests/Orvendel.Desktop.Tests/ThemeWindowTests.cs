@@ -157,7 +157,9 @@ public sealed class ThemeWindowTests
         for (var start = 0; start < 2; start++)
         {
             using var window = RealWindow.Start(home);
-            // The announcement comes once the deal is laid out, and only at the first start.
+            // The announcement comes once the deal is laid out, and only at the first start; the loading screen
+            // before the table is dark too, so the bare table is seen first.
+            WaitFor(window, TableBelow, c => c.Green > 0x60);
             Assert.Equal(start == 0, WaitFor(window, TableBelow, IsShaded, start == 0 ? 20 : 8));
             Thread.Sleep(500);
             Tap(window, AnnouncementLater);
