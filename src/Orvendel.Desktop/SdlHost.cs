@@ -31,6 +31,10 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         LaunchLink = launchLink;
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        // On X11 the XInput2 path reports a click a second time, as a press and release right after the first pair,
+        // so one tap on a button ran its action twice. The core pointer events carry every press once, and the
+        // X server turns a touch screen's touches into them too.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
         // Skia draws in software; the window's own framebuffer shows it best. A renderer behind the surface would
         // copy every frame once more (through a software OpenGL where there is no graphics card) and make the

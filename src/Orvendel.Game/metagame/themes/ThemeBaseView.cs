@@ -31,9 +31,7 @@ public abstract class ThemeBaseView : Behaviour
     protected IEnumerator<Wait> DrawGrid<TConfig>(IList<TConfig> configs, Func<TConfig, string> identifier,
         Action<BaseThemeUI, TConfig> start, bool animate, Action<CameraModelUI, List<TConfig>, List<BaseThemeUI>>? camera)
     {
-        ThemeHelper.DestoryPlayBackgroundBundles();
-        ThemeHelper.DestoryPokerFrontBundles();
-        ThemeHelper.DestoryPorkerBackgroundBundles();
+        ThemeHelper.DestroyUnusedBundles();
         var content = Content;
         if (content is null)
         {

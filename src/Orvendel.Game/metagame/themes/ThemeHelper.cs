@@ -467,6 +467,20 @@ public static partial class ThemeHelper
         AssetbundleHelper.UnloadAssetBundles(Run.play_backgrounds.Select(c => c.asset_bundle).Where(b => b != applied), true);
     }
 
+    /// <summary>
+    /// Unloads the theme bundles of all three kinds that the applied items do not use. Their pictures are decoded
+    /// pixels outside the managed heap, which a collection would not be asked for by the little managed memory
+    /// they take: one is asked for here, so that the memory goes when the bundles go and a shop opened again and
+    /// again keeps its size.
+    /// </summary>
+    public static void DestroyUnusedBundles()
+    {
+        DestoryPlayBackgroundBundles();
+        DestoryPokerFrontBundles();
+        DestoryPorkerBackgroundBundles();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
+
     /// <summary>Fetches the bundles of themes that are in the catalogue but not on the device, such as newly published ones.</summary>
     public static IEnumerator<Wait> DownloadAssetbundles()
     {

@@ -117,8 +117,6 @@ public sealed class ThemeScene : BaseScene
 
     protected override void OnDestroy()
     {
-        ThemeHelper.DestoryPlayBackgroundBundles();
-        ThemeHelper.DestoryPokerFrontBundles();
-        ThemeHelper.DestoryPorkerBackgroundBundles();
+        ThemeHelper.DestroyUnusedBundles();
     }
 }
