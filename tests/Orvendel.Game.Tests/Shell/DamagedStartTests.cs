@@ -15,12 +15,21 @@ namespace Orvendel.Game.Tests.Shell;
 /// </summary>
 public class DamagedStartTests(ITestOutputHelper output)
 {
-    private static readonly Lazy<(string Main, string Backup)> Good = new(MakeGoodFolder);
+    private static readonly Lazy<(string Main, string Backup, Dictionary<string, byte[]> Others)> Good = new(MakeGoodFolder);
 
-    /// <summary>A player some way into a deal, with coins, statistics and settings, closed as the window would be.</summary>
-    private static (string, string) MakeGoodFolder()
+    /// <summary>
+    /// A player some way into a deal and into the month's event, with settings and remote values, closed as the window
+    /// would be: the preferences, their last good copy and the other files the game keeps beside them.
+    /// </summary>
+    private static (string, string, Dictionary<string, byte[]>) MakeGoodFolder()
     {
-        using var game = GameRun.Launch(new GameRunOptions { DrawFrames = false });
+        using var game = GameRun.Launch(new GameRunOptions
+        {
+            DrawFrames = false,
+            Clock = new DateTime(2027, 3, 15, 10, 0, 0, DateTimeKind.Local),
+            RemoteValues = new Dictionary<string, string> { ["interstitialAdIntervals"] = "60" },
+        });
+        Orvendel.Game.Metagame.MonthlyDealFile.Load("activity_03", 12);
         for (var i = 0; i < 6; i++)
         {
             game.Move("d");
@@ -31,7 +40,10 @@ public class DamagedStartTests(ITestOutputHelper output)
         game.Close();
         var path = Path.Combine(game.DataFolder, Preferences.FileName);
         SpinWait.SpinUntil(() => File.Exists(path + ".bak"), 3000);
-        return (File.ReadAllText(path), File.Exists(path + ".bak") ? File.ReadAllText(path + ".bak") : File.ReadAllText(path));
+        var others = Directory.GetFiles(game.DataFolder)
+            .Where(f => !Path.GetFileName(f).StartsWith(Preferences.FileName, StringComparison.Ordinal) && !Path.GetFileName(f).StartsWith("log", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        return (File.ReadAllText(path), File.Exists(path + ".bak") ? File.ReadAllText(path + ".bak") : File.ReadAllText(path), others);
     }
 
     [Fact]
@@ -39,8 +51,9 @@ public class DamagedStartTests(ITestOutputHelper output)
     {
         var count = int.TryParse(Environment.GetEnvironmentVariable("ORVENDEL_DAMAGED_STARTS"), out var n) ? n : 40;
         var random = new Random(29);
-        var (main, backup) = Good.Value;
+        var (main, backup, others) = Good.Value;
         Assert.Contains(GameData.PreferenceKey, main);
+        Assert.NotEmpty(others);
         var failures = new List<string>();
         for (var i = 0; i < count && failures.Count < 10; i++)
         {
@@ -60,6 +73,12 @@ public class DamagedStartTests(ITestOutputHelper output)
                 File.WriteAllText(prefs + ".bak", backup);
             }
             var how = $"start {i}: preferences {mainHow}; last good copy {backupHow}";
+            foreach (var (name, bytes) in others)
+            {
+                var damaged = random.Next(3) == 0;
+                File.WriteAllBytes(Path.Combine(folder, name), damaged ? DamageBytes(bytes, random) : bytes);
+                how += damaged ? $"; {name} damaged" : "";
+            }
             try
             {
                 using var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false, Seed = i });
@@ -98,12 +117,35 @@ public class DamagedStartTests(ITestOutputHelper output)
                 }
             }
         }
-        output.WriteLine($"{count} damaged starts, {failures.Count} failed");
+        output.WriteLine($"{count} damaged starts of the preferences, their last good copy and {string.Join(", ", others.Keys)}: {failures.Count} failed");
         foreach (var f in failures)
         {
             output.WriteLine(f);
         }
         Assert.Empty(failures);
+    }
+
+    /// <summary>A file cut short, with bits flipped, emptied, or grown by garbage.</summary>
+    private static byte[] DamageBytes(byte[] bytes, Random random)
+    {
+        var copy = (byte[])bytes.Clone();
+        switch (random.Next(4))
+        {
+            case 0:
+                return copy[..random.Next(copy.Length + 1)];
+            case 1:
+                for (var k = 0; k < 1 + random.Next(8) && copy.Length > 0; k++)
+                {
+                    copy[random.Next(copy.Length)] ^= (byte)(1 << random.Next(8));
+                }
+                return copy;
+            case 2:
+                return [];
+            default:
+                var garbage = new byte[random.Next(1, 4096)];
+                random.NextBytes(garbage);
+                return [.. copy, .. garbage];
+        }
     }
 
     /// <summary>One kind of damage to the preferences file, to the record inside it, or to the saved game inside that.</summary>
