@@ -66,7 +66,7 @@ public sealed partial class GameRun
     }
 
     /// <summary>Where a card is held: its middle when nothing lies on it, else the strip of it that shows.</summary>
-    private Vector2 GrabPoint(NormalPoker card)
+    public Vector2 GrabPoint(NormalPoker card)
     {
         var pile = card.Transform.Parent?.GameObject.GetComponent<DefaultStack>();
         var covered = pile is NormalStack && pile.Top != card;
@@ -74,7 +74,7 @@ public sealed partial class GameRun
         return Engine.Renderer.WorldToScreen(card.Transform.TransformPoint(grab));
     }
 
-    private void Drag(NormalPoker card, DefaultStack target)
+    public void Drag(NormalPoker card, DefaultStack target)
     {
         var start = GrabPoint(card);
         var offset = start - Engine.Renderer.WorldToScreen(card.Transform.Position);

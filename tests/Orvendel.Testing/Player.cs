@@ -314,10 +314,11 @@ public sealed class Player : IDisposable
     }
 
     /// <summary>The 52-card rule: every card in exactly one pile, each foundation one suit rising from its Ace.</summary>
-    public string? BrokenRule()
+    public string? BrokenRule() => BrokenRule(Board);
+
+    public static string? BrokenRule(SolitaireBoard board)
     {
-        var listed = StepBufferSystem.UndoCards(Board);
-        var alive = Board.GetComponentsInChildren<NormalPoker>(true).Where(c => c.Transform.Parent?.Name != HintSystem.string_hint_game_object).ToList();
+        var listed = StepBufferSystem.UndoCards(board);
         if (listed.Count != CardNumbers.DeckSize || listed.Distinct().Count() != CardNumbers.DeckSize)
         {
             return $"{listed.Count} cards listed in the piles, {listed.Distinct().Count()} distinct";
@@ -330,7 +331,7 @@ public sealed class Player : IDisposable
         {
             return "a destroyed card is listed";
         }
-        foreach (var f in Board.collect_stacks)
+        foreach (var f in board.collect_stacks)
         {
             for (var i = 0; i < f.current_pokers.Count; i++)
             {
@@ -340,7 +341,6 @@ public sealed class Player : IDisposable
                 }
             }
         }
-        _ = alive;
         return null;
     }
 

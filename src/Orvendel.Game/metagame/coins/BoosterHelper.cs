@@ -18,6 +18,7 @@ public static class BoosterHelper
     private sealed class State
     {
         public readonly List<BoosterListener> booster_listeners = [];
+        public readonly Dictionary<string, long> net_changes = [];
     }
 
     private static List<BoosterListener> Listeners => RunState.Of<State>().booster_listeners;
@@ -61,6 +62,18 @@ public static class BoosterHelper
 
     public static int GetBoosterNumber(string booster) => Entry(booster).number;
 
+    /// <summary>
+    /// What grants and spending have moved a key by in this run. A count may move by nothing else, so the difference
+    /// between a count and its start plus this is a fault to look for.
+    /// </summary>
+    public static long NetChange(string booster) => RunState.Of<State>().net_changes.GetValueOrDefault(booster);
+
+    private static void Count(string booster, long change)
+    {
+        var changes = RunState.Of<State>().net_changes;
+        changes[booster] = changes.GetValueOrDefault(booster) + change;
+    }
+
     /// <summary>Spends the amount when there is enough and tells the listeners; otherwise changes nothing.</summary>
     public static bool UseBooster(string booster, int number)
     {
@@ -70,6 +83,7 @@ public static class BoosterHelper
             return false;
         }
         entry.number -= number;
+        Count(booster, -number);
         BoosterInvoke(booster);
         return true;
     }
@@ -78,6 +92,7 @@ public static class BoosterHelper
     public static void RecordBooster(string booster, int number, int multiple, bool booster_invoke)
     {
         Entry(booster).number += number * multiple;
+        Count(booster, (long)number * multiple);
         if (booster_invoke)
         {
             BoosterInvoke(booster);
