@@ -230,6 +230,8 @@ public sealed class WholeGamePlayer(int seed)
     private GameRun Restart(GameRun game)
     {
         Restarts++;
+        // The quit hooks may still pay a win's coins: the count to carry over is the one after them.
+        game.Close();
         var before = CoinCount(game);
         var (w, h) = game.Host.PixelSize;
         var next = game.Restart(Options(game.DataFolder, game.Host.LocalNow(), w, h));
@@ -241,9 +243,9 @@ public sealed class WholeGamePlayer(int seed)
     {
         game.Engine.MakeCurrent();
         var now = CoinCount(game);
-        if (before is { } b && now != b)
+        if (before is { } b && now - BoosterHelper.NetChange(Coins) != b)
         {
-            Problems.Add($"restart: {b} coins before closing, {now} after starting again");
+            Problems.Add($"restart: {b} coins on closing, {now} after starting again with {BoosterHelper.NetChange(Coins)} granted or spent since");
         }
         coinsSeen = now is not null;
         coinBase = (now ?? 0) - BoosterHelper.NetChange(Coins);

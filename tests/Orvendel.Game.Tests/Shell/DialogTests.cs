@@ -24,6 +24,26 @@ public class DialogTests
     private const string Board = "main_canvas/root/solitaire_board/";
 
     [Fact]
+    public void OnceTheSwitchIsPressedTheBackKeyLeavesTheFastModeTipAsItsButtonDoes()
+    {
+        using var game = Playing();
+        Assert.True(GameFlow.FastModeTipStep());
+        game.Settle();
+        Assert.NotNull(game.Find<FastModeScene>());
+        // The spotlight on the switch holds the back key until the switch is pressed; after that the key leaves.
+        game.Back();
+        game.Settle();
+        Assert.NotNull(game.Find<FastModeScene>());
+        game.Tap(FastModeScene.Toggle, game.Find<FastModeScene>());
+        game.Settle();
+        game.Back();
+        game.Settle();
+        Assert.Null(game.Find<FastModeScene>());
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
     public void ThePauseDialogClosesFromItsButtonAndFromTheAreaAroundItAndItsDealButtonsSetTheEasyFlagFirst()
     {
         using var game = Playing();

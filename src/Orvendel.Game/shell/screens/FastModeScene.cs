@@ -26,11 +26,14 @@ public sealed class FastModeScene : BaseScene
             GameData.Get().fast_mode_setting = !isDefault;
             MyAudioHelper.PlaySound("button");
         });
-        this.Root().Wire("sure_button", () =>
+        void Close()
         {
             TutorialHelper.DestoryBackgroundCanvas(this, TutorialHelper.TutorialCanvas);
             ShellScenes.Close(this);
-        });
+        }
+        // The back key answers as the button does: without it the tip could only be left by its one button.
+        OnEscClick = Close;
+        this.Root().Wire("sure_button", Close);
         yield return Wait.Seconds(SpotlightDelay);
         if (button is not null)
         {
