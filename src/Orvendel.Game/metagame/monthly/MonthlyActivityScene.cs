@@ -200,7 +200,7 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             Focus(0.25f);
             Data.play_activity_view_index++;
-            MyAudioHelper.PlaySound("activity_level_completed");
+            AudioHelper.GetSound().Play("activity_level_completed.mp3");
             yield return Wait.For(DestroyXunzhang(point));
             yield return Wait.For(SelectState(point));
             yield return Wait.For(LineInCrease());
@@ -314,7 +314,7 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             yield break;
         }
-        MyAudioHelper.PlaySound("xunzhang");
+        AudioHelper.GetSound().Play("xunzhang.mp3");
         medal.Transform.SetGrayTransform(null);
         foreach (var (to, seconds) in new[] { (1.2f, 0.25f), (1.1f, 0.15f), (1.2f, 0.25f), (1.1f, 0.15f) })
         {
@@ -324,6 +324,10 @@ public sealed class MonthlyActivityScene : BaseScene
         if (copy is not null)
         {
             copy.Transform.SetParent(UICanvas?.Transform ?? Transform, false);
+            foreach (var g in copy.GetComponentsInChildren<Graphic>(true))
+            {
+                g.RaycastTarget = false;
+            }
             copy.Transform.SizeDelta = medal.Transform.SizeDelta;
             copy.Transform.Position = medal.Transform.Position;
             copy.Transform.LocalScale = medal.Transform.LossyScale / (copy.Transform.Parent?.LossyScale ?? Vector3.One);
@@ -360,7 +364,7 @@ public sealed class MonthlyActivityScene : BaseScene
     /// <summary>The lit road grows one point a frame to the level now reached.</summary>
     public IEnumerator<Wait> LineInCrease()
     {
-        MyAudioHelper.PlaySound("progress_up");
+        AudioHelper.GetSound().Play("progress_up.mp3");
         var target = CalcLineRendererPoints(line_renderer?.GetPositions() ?? [], positions, Data.play_activity_view_index);
         while (light_line_renderer is not null && light_line_renderer.PositionCount < target.Count)
         {
@@ -398,13 +402,15 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             yield break;
         }
-        MyAudioHelper.PlaySound("jiesuo");
+        AudioHelper.GetSound().Play("jiesuo.mp3");
         yield return old.Transform.ScaleTo(1.05f, 0.25f);
         old.Transform.ScaleTo(0.85f, 0.15f);
         Tweens.DelayedCall(0.15f, () => Destroy(old));
         var anchor = point.level_point_parent!;
+        // Both go to the front of the anchor's children, the point before the marker, so that the marker stands
+        // behind the point and the level's medal stays on top, as when the map is built.
+        var fresh = Make("level_point_light", anchor, true);
         point.level_point_playing = Make("level_point_playing", anchor, true);
-        var fresh = Make("level_point_light", anchor, false);
         if (fresh is null)
         {
             yield break;
@@ -420,7 +426,6 @@ public sealed class MonthlyActivityScene : BaseScene
         t.FindType<Text>("label", l => l.Value = number);
         t.FindType<Text>("completed_label", l => l.Value = number);
         PlayOnClick(fresh);
-        t.LocalScale = new Vector3(0.85f, 0.85f, 1);
         yield return t.ScaleTo(1.05f, 0.25f);
         yield return t.ScaleTo(1, 0.15f);
     }
@@ -535,9 +540,14 @@ public sealed class MonthlyActivityScene : BaseScene
     /// <summary>The event is over (or not yet begun): a message whose button deals a random game instead.</summary>
     public void OpenMessageScene()
     {
-        StockCounter(true);
-        MonthlyActivityHelper.OpenNextMonthlyActivity();
-        GameEngine.Current.Log.Warning("the event is not open; a random deal is offered");
+        var texts = LocalizationHelper.Get();
+        MySceneManager.GetDefault().Popup<MessageScene>(MessageScene.OneAnswer, SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
+            ?.StartMessage(texts.GetString("Activity_over_title"), texts.GetString("Activity_over_message"), texts.GetString("Activity_over_button"), () =>
+            {
+                StockCounter(true);
+                MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null);
+                MonthlyActivityHelper.OpenNextMonthlyActivity();
+            });
     }
 
     private void Wire(string path, Action action) => Transform.Wire(path, action);
