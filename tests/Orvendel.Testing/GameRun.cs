@@ -60,8 +60,36 @@ public sealed partial class GameRun : IDisposable
         {
             WaitUntil(() => Play is { } p && p.Available() && Board is { dealing: false } && Front.SceneCount() == 0, 30);
             Wait(1);
+            CloseEventIntro();
         }
     }
+
+    /// <summary>
+    /// A new monthly event greets the player over the table, after the first games' tutorial; the visit goes on past
+    /// both, as a player closes them.
+    /// </summary>
+    public void CloseEventIntro()
+    {
+        for (var t = 0f; t < 15 && (EventIntroDue() || Default.GetScenes().OfType<Orvendel.Game.Metagame.MessageThemeScene>().Any()); t += Frame)
+        {
+            switch (Default.GetTopScene())
+            {
+                case { Name: TutorialHelper.Template } tutorial when tutorial.Available():
+                    Tap("main_canvas/root/title_background/close_button", tutorial);
+                    break;
+                case Orvendel.Game.Metagame.MessageThemeScene intro when intro.Available():
+                    Tap("main_canvas/root/close_button", intro);
+                    break;
+            }
+            Step();
+        }
+        Settle();
+    }
+
+    /// <summary>A running event with an introduction that this player has not met yet (it is met as it opens).</summary>
+    public static bool EventIntroDue() =>
+        Orvendel.Game.Metagame.MonthlyActivityHelper.builder_monthly_config is { show_pop: > 0 } e && e.IsRunning(Quillmoor.Helpers.MySystemHelper.Now) && e.AssetBundleExistsInMemory()
+        && GameData.Get().play_activity_id != e.ActivityKey;
 
     public GameRunOptions Options { get; }
 

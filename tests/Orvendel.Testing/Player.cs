@@ -91,6 +91,16 @@ public sealed class Player : IDisposable
             MyNormalSolitaireHelper.PlayNormalSoltaireLevel(start, null);
             Step();
         }
+        // A new monthly event greets the player over the table, once the first games' tutorial is out of the way;
+        // the player closes it.
+        for (var t = 0f; t < 10 && (GameRun.EventIntroDue() || MySceneManager.GetDefault().GetScenes().OfType<Orvendel.Game.Metagame.MessageThemeScene>().Any()); t += Frame)
+        {
+            if (MySceneManager.GetDefault().GetTopScene() is Orvendel.Game.Metagame.MessageThemeScene intro && intro.Available())
+            {
+                intro.Transform.Find("main_canvas/root/close_button")?.GameObject.GetComponent<Orvendel.Engine.UI.Button>()?.OnClick.Invoke();
+            }
+            Step();
+        }
         WaitUntilDealt();
     }
 

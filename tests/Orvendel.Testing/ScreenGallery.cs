@@ -187,6 +187,7 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
             game.Wait(0.3f);
         }
         game.Settle();
+        game.CloseEventIntro();
         foreach (var shot in Shots)
         {
             shot.Take(game, Save);

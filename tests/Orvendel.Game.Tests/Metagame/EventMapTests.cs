@@ -35,8 +35,15 @@ public class EventMapTests
         var map = MonthlyActivityHelper.JoinActivityScene(null, false, true)!;
         s.Run(1.2);
         s.Frame("event_map_opening");
-        s.Run(20);
+        var heard = new HashSet<string>();
+        for (var t = 0; t < 20 * 30; t++)
+        {
+            s.Run(1 / 30.0);
+            heard.UnionWith(Quillmoor.Helpers.AudioHelper.GetSound().SoundEffects.Where(a => a.IsPlaying && a.Clip is not null).Select(a => a.Clip!.Name));
+        }
         s.Frame("event_map_after_rewards");
+        // Each reward plays its level, medal, road and unlock sounds, which the map names by their file names.
+        Assert.Subset(heard, new HashSet<string> { "activity_level_completed.mp3", "xunzhang.mp3", "progress_up.mp3", "jiesuo.mp3" });
         Assert.Equal(5, data.play_activity_view_index);
         Assert.Equal(1, MonthlyMedals.Find(data, current)!.xunzhang_index);
         Assert.True(data.has_red_point);
@@ -47,6 +54,36 @@ public class EventMapTests
         s.Frame("medal_album");
         Assert.False(data.has_red_point);
         Assert.Equal("monthly_activity_xunzhang_scene", MySceneManager.GetDefault().GetTopScene()!.GameObject.Name);
+    }
+
+    [Fact]
+    public void ANewEventIntroducesItselfEvenBeforeAFirstWinAndPlayAfterItsEndOffersARandomDeal()
+    {
+        using var s = new Screens();
+        s.SetClock(new DateTime(2026, 12, 31, 23, 58, 0));
+        Initialize(s);
+        var data = GameData.Get();
+        Assert.Equal(0, StatisticsHelper.PlayWinNumber());
+        var continued = false;
+        Assert.False(MonthlyActivityHelper.StartMonthlyActivity(() => continued = true));
+        s.Run(0.5);
+        Assert.Equal("activity_12_2026", data.play_activity_id);
+        Assert.Equal("message_theme_scene", MySceneManager.GetDefault().GetTopScene()!.GameObject.Name);
+        s.Find("main_canvas/root/close_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(continued);
+        s.Run(0.5);
+
+        var map = MonthlyActivityHelper.JoinActivityScene(null, false, false)!;
+        s.Run(1.5);
+        s.SetClock(new DateTime(2027, 1, 1, 0, 0, 30));
+        map.Transform.Find("MainCanvas/Background/bottom_layouts/play_button")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(0.5);
+        Assert.Equal("message_scene", MySceneManager.GetDefault().GetTopScene()!.GameObject.Name);
+        Assert.Equal("Event closed", s.Find("main_canvas/root/title_background/title_label")!.GetComponent<Text>()!.Value);
+        s.Find("main_canvas/root/sure_button")!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Run(1);
+        Assert.IsType<PlayScene>(MySceneManager.GetDefault().GetTopScene());
+        Assert.Equal(GameType.Random_Game, data.game_type);
     }
 
     [Fact]

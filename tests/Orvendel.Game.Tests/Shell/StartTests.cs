@@ -20,7 +20,11 @@ public class StartTests
             game.Wait(0.2f);
         }
         game.Tap("main_canvas/root/close_button", tutorial);
+        // The running event introduces itself to the new player too, before any win.
+        Assert.True(game.WaitUntil(() => game.Top is Orvendel.Game.Metagame.MessageThemeScene t && t.Available(), 10), "the event's introduction follows the tutorial");
+        game.Top!.Transform.Find("main_canvas/root/close_button")!.GameObject.GetComponent<Orvendel.Engine.UI.Button>()!.OnClick.Invoke();
         game.Settle();
+        game.Wait(1);
         Assert.IsType<PlayScene>(game.Top);
         var firstDeal = game.Board!.solitaire_start.random_pokers.ToList();
 

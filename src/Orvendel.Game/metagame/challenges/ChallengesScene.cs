@@ -249,11 +249,13 @@ public sealed class ChallengesScene : BaseScene
             return;
         }
         Tweens.Kill("trophy_move", false);
+        // Out from its place and in from the other side, always from and to x = 0: a page turned while the last one
+        // still slides must not leave the trophy where that slide was cut off.
         var t = icon.Transform;
-        var x = t.AnchoredPosition.X;
+        void X(float v) => t.AnchoredPosition = t.AnchoredPosition with { X = v };
         Tweens.Sequence()
-            .Append(Tweens.To(() => t.AnchoredPosition.X, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, x + distance, PageSeconds))
-            .Insert(PageSeconds - 0.1f, Tweens.To(() => x - distance, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, x, PageSeconds))
+            .Append(Tweens.To(() => 0f, X, distance, PageSeconds))
+            .Insert(0.25f, Tweens.To(() => -distance, X, 0, PageSeconds))
             .SetId("trophy_move").SetTarget(t);
         Tweens.Sequence().AppendInterval(0.25f).AppendCallback(Show).SetId("trophy_move").SetTarget(t);
     }

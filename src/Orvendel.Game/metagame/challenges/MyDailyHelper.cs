@@ -94,7 +94,7 @@ public static class MyDailyHelper
         var day = start.daily_challenge_date;
         if (!result.level_completed)
         {
-            OpenChallenges(day, () => MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null), true, null, null);
+            ChallengesScene.Open(day, () => MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null), true, null, null);
             return;
         }
         GameFlow.RecordWin(start, result);

@@ -96,6 +96,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
                 }
             }
         }
+        Layout.ForceRebuild(content);
     }
 
     /// <summary>

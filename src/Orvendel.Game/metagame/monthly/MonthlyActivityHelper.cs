@@ -90,7 +90,7 @@ public static class MonthlyActivityHelper
         yield break;
     }
 
-    /// <summary>The medal rewards of the first event not ended and of every event with a medal record; all are built in.</summary>
+    /// <summary>Fetches the medal rewards of the first event not ended and of every event with a medal record, when not on the device.</summary>
     public static IEnumerator<Wait> DownloadAssetbundles()
     {
         var log = GameEngine.Current.Log;
@@ -109,12 +109,8 @@ public static class MonthlyActivityHelper
                 names.Add(row.rewardBundle);
             }
         }
-        foreach (var missing in names.Where(n => !AssetbundleHelper.IsAssetbundleAtLocal(n)))
-        {
-            log.Warning($"monthly event: {missing} is neither shipped nor downloaded");
-        }
+        yield return Wait.For(AssetbundleHelper.ReadyAssetBundle(names));
         log.Warning("======活动资源准备完成======");
-        yield break;
     }
 
     /// <summary>The row of both ids, else the table's first row.</summary>
@@ -161,16 +157,14 @@ public static class MonthlyActivityHelper
 
     /// <summary>
     /// Starts the player on a new current event: its progress begins at level 0 and, when the event asks for it, the
-    /// introduction opens, after which the continuation runs. Always false. A player who has not yet won a game is
-    /// started later.
+    /// introduction opens, after which the continuation runs. Always false.
     /// </summary>
     public static bool StartMonthlyActivity(Action? next)
     {
         var data = GameData.Get();
         data.new_xunzhangDatas ??= [];
         var current = S.builder_monthly_config;
-        // A new player meets the event after a first win, not over the first table.
-        if (current is null || !current.IsRunning(MySystemHelper.Now) || !current.AssetBundleExistsInMemory() || StatisticsHelper.PlayWinNumber() < 1)
+        if (current is null || !current.IsRunning(MySystemHelper.Now) || !current.AssetBundleExistsInMemory())
         {
             return false;
         }

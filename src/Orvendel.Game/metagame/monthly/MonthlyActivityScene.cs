@@ -324,6 +324,10 @@ public sealed class MonthlyActivityScene : BaseScene
         if (copy is not null)
         {
             copy.Transform.SetParent(UICanvas?.Transform ?? Transform, false);
+            foreach (var g in copy.GetComponentsInChildren<Graphic>(true))
+            {
+                g.RaycastTarget = false;
+            }
             copy.Transform.SizeDelta = medal.Transform.SizeDelta;
             copy.Transform.Position = medal.Transform.Position;
             copy.Transform.LocalScale = medal.Transform.LossyScale / (copy.Transform.Parent?.LossyScale ?? Vector3.One);
@@ -403,8 +407,10 @@ public sealed class MonthlyActivityScene : BaseScene
         old.Transform.ScaleTo(0.85f, 0.15f);
         Tweens.DelayedCall(0.15f, () => Destroy(old));
         var anchor = point.level_point_parent!;
+        // Both go to the front of the anchor's children, the point before the marker, so that the marker stands
+        // behind the point and the level's medal stays on top, as when the map is built.
+        var fresh = Make("level_point_light", anchor, true);
         point.level_point_playing = Make("level_point_playing", anchor, true);
-        var fresh = Make("level_point_light", anchor, false);
         if (fresh is null)
         {
             yield break;
@@ -420,7 +426,6 @@ public sealed class MonthlyActivityScene : BaseScene
         t.FindType<Text>("label", l => l.Value = number);
         t.FindType<Text>("completed_label", l => l.Value = number);
         PlayOnClick(fresh);
-        t.LocalScale = new Vector3(0.85f, 0.85f, 1);
         yield return t.ScaleTo(1.05f, 0.25f);
         yield return t.ScaleTo(1, 0.15f);
     }
@@ -535,9 +540,14 @@ public sealed class MonthlyActivityScene : BaseScene
     /// <summary>The event is over (or not yet begun): a message whose button deals a random game instead.</summary>
     public void OpenMessageScene()
     {
-        StockCounter(true);
-        MonthlyActivityHelper.OpenNextMonthlyActivity();
-        GameEngine.Current.Log.Warning("the event is not open; a random deal is offered");
+        var texts = LocalizationHelper.Get();
+        MySceneManager.GetDefault().Popup<MessageScene>(MessageScene.OneAnswer, SceneEffects.DownFadeInEffect, null, null, MySceneManager.DefaultGray)
+            ?.StartMessage(texts.GetString("Activity_over_title"), texts.GetString("Activity_over_message"), texts.GetString("Activity_over_button"), () =>
+            {
+                StockCounter(true);
+                MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null);
+                MonthlyActivityHelper.OpenNextMonthlyActivity();
+            });
     }
 
     private void Wire(string path, Action action) => Transform.Wire(path, action);
