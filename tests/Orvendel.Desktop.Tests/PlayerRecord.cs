@@ -25,10 +25,14 @@ internal static class PlayerRecord
     }
 
 
-    /// <summary>A player who has dealt a few games already, so that no tutorial covers the table.</summary>
+    /// <summary>
+    /// A player who has dealt a few games already and met this month's event, so that neither the tutorial nor the
+    /// event's introduction covers the table.
+    /// </summary>
     public static GameData Regular() => new()
     {
         play_number = 5,
+        play_activity_id = $"activity_{DateTime.Now:MM}_{DateTime.Now:yyyy}",
         auto_hint_setting = true,
         right_hand_mode_setting = true,
         daily_challenges = [],
