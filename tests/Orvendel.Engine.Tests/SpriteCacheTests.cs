@@ -51,6 +51,31 @@ public class SpriteCacheTests
         Assert.Equal(new SKColor(200, 40, 10), read.GetPixel(3, 3));
     }
 
+    [Fact]
+    public void ASmallerScreenDropsTheLeastRecentlyDrawnCopiesDownToItsBudget()
+    {
+        var cache = new SpriteCache();
+        using var a = Picture();
+        using var b = Picture();
+        var large = SpriteCache.MostBytes / SpriteCache.ScreensKept / 4 / 4000 * 4000;
+        var old = cache.Get(a, 4000, (int)(large / 4000));
+        var recent = cache.Get(b, 4000, (int)(large / 4000));
+        cache.Get(a, 4000, (int)(large / 4000));
+        Assert.Equal(2, cache.Count);
+
+        // A budget of 20 screens of 200 x 200 holds one of the two copies: the one drawn last stays.
+        cache.FitScreen(200, 200);
+        Assert.Equal(8L << 20, cache.Budget);
+        Assert.Equal(1, cache.Count);
+        Assert.Same(old, cache.Get(a, 4000, (int)(large / 4000)));
+        Assert.NotSame(recent, cache.Get(b, 4000, (int)(large / 4000)));
+
+        cache.FitScreen(540, 960);
+        Assert.Equal(540L * 960 * 4 * SpriteCache.ScreensKept, cache.Budget);
+        cache.FitScreen(2160, 3840);
+        Assert.Equal(SpriteCache.MostBytes, cache.Budget);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void CacheACopyOfAPictureThenLetItGo(SpriteCache cache) => cache.Get(Picture(), 40, 40);
 

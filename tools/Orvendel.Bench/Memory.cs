@@ -23,6 +23,10 @@ internal static class Memory
     /// <summary>A new player through the loading screen and tutorial, then every screen the gallery reaches.</summary>
     public static double EveryScreen()
     {
+        // What this process holds before any game runs (the runtime, the harness and its assemblies) is not the
+        // game's: it is printed so that the figure can be read against the game on its own.
+        Collect();
+        var before = ResidentMb();
         using var game = Frames.Launch();
         foreach (var shot in ScreenGallery.Shots)
         {
@@ -38,7 +42,7 @@ internal static class Memory
             }
         }
         Collect();
-        Console.WriteLine($"  of which resampled pictures {game.Engine.Renderer.CachedPictureBytes / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB");
+        Console.WriteLine($"  of which resampled pictures {game.Engine.Renderer.CachedPictureBytes / 1048576.0:F0} MB, composed nine-slices {game.Engine.Renderer.CachedSliceBytes / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB, drawing library {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1048576.0:F0} MB; {before:F0} MB were held before the game started");
         return ResidentMb();
     }
 

@@ -223,7 +223,9 @@ public sealed class AssetBundle : IDisposable
         {
             var image = SKImage.FromEncodedData(bytes) ?? throw new InvalidDataException($"\"{fullName}\" is not a readable picture");
             var (ppu, border) = spriteInfo.GetValueOrDefault(fullName, (1f, Vector4.Zero));
-            return new Sprite(System.IO.Path.GetFileName(fullName), image.ToRasterImage(true), ppu, border);
+            // Kept encoded: pictures are drawn from their copies at screen size, so the decoded source is only
+            // needed while a copy is made, and holding every source decoded would cost more than all the copies.
+            return new Sprite(System.IO.Path.GetFileName(fullName), image, ppu, border);
         }
         if (t == typeof(AudioClip) && format == AssetFormat.Wav)
         {

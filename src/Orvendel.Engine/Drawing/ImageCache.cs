@@ -12,6 +12,18 @@ internal sealed class ImageCache<TKey>(long budgetBytes) where TKey : notnull
     private readonly Dictionary<TKey, LinkedListNode<Entry>> map = [];
     private readonly LinkedList<Entry> order = new();
     private long bytes;
+    private long budget = budgetBytes;
+
+    /// <summary>The bytes the cache may hold; lowering it drops the least recently drawn pictures at once.</summary>
+    public long Budget
+    {
+        get => budget;
+        set
+        {
+            budget = Math.Max(0, value);
+            Shrink();
+        }
+    }
 
     /// <summary>The bytes held for pictures whose sources are still alive.</summary>
     public long Bytes
@@ -49,11 +61,16 @@ internal sealed class ImageCache<TKey>(long budgetBytes) where TKey : notnull
         var entry = new Entry(key, new WeakReference<SKImage>(source), image, (long)image.Width * image.Height * 4);
         map[key] = order.AddFirst(entry);
         bytes += entry.Bytes;
-        while (bytes > budgetBytes && order.Last is { } last && last != order.First)
+        Shrink();
+        return image;
+    }
+
+    private void Shrink()
+    {
+        while (bytes > budget && order.Last is { } last && last != order.First)
         {
             Remove(last);
         }
-        return image;
     }
 
     /// <summary>Drops the oldest pictures made from this source until fewer than <paramref name="limit"/> are left.</summary>

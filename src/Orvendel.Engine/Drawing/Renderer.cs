@@ -34,6 +34,8 @@ public sealed class Renderer
 
     public long CachedPictureBytes => Cache.Bytes;
 
+    public long CachedSliceBytes => Slices.Bytes;
+
     /// <summary>Clear colour behind every canvas.</summary>
     public SKColor ClearColor { get; set; } = SKColors.Black;
 
@@ -48,6 +50,9 @@ public sealed class Renderer
         }
         Width = width;
         Height = height;
+        // The caches hold pictures at their size on screen, so what they need grows and shrinks with the screen.
+        Cache.FitScreen(width, height);
+        Slices.FitScreen(width, height);
         engine.MarkDirty();
         return true;
     }

@@ -8,11 +8,22 @@ namespace Orvendel.Engine.Drawing;
 /// rather than stretched with filtering at every frame (a dialog's centre is most of the window). Bounded like the
 /// picture cache.
 /// </summary>
-internal sealed class SliceCache(long budgetBytes = 48L << 20)
+internal sealed class SliceCache(long budgetBytes = SliceCache.MostBytes)
 {
+    public const long MostBytes = 48L << 20;
+
+    /// <summary>Panels are at most a screen each, and few are open at once.</summary>
+    public const int ScreensKept = 6;
+
     private readonly ImageCache<Key> composed = new(budgetBytes);
 
     public int Count => composed.Count;
+
+    public long Bytes => composed.Bytes;
+
+    public long Budget => composed.Budget;
+
+    public void FitScreen(int width, int height) => composed.Budget = Math.Clamp((long)width * height * 4 * ScreensKept, 4L << 20, MostBytes);
 
     /// <summary>
     /// The slices of <paramref name="scaled"/> (a copy of <paramref name="source"/> at the scale drawn) laid out by

@@ -8,8 +8,14 @@ namespace Orvendel.Engine.Drawing;
 /// Bounded: the least recently drawn copies are dropped first. The cache holds its sources weakly: once nothing
 /// else holds a picture (its bundle unloaded, its image gone), its copies are dropped too.
 /// </summary>
-internal sealed class SpriteCache(long budgetBytes = 160L << 20)
+internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
 {
+    /// <summary>What a 1080 x 1920 screen needs: its table, cards and a screenful of shop pictures, many times over.</summary>
+    public const long MostBytes = 160L << 20;
+
+    /// <summary>Screens' worth of pixels kept: every picture on the busiest screen, with room for the next one.</summary>
+    public const int ScreensKept = 20;
+
     /// <summary>A picture drawn at ever new sizes (while it grows or shrinks) keeps only its latest copies.</summary>
     public const int SizesPerPicture = 4;
 
@@ -19,6 +25,11 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
     public long Bytes => copies.Bytes;
 
     public int Count => copies.Count;
+
+    public long Budget => copies.Budget;
+
+    /// <summary>Bounds the copies to what a screen of this size can show, within <see cref="MostBytes"/>.</summary>
+    public void FitScreen(int width, int height) => copies.Budget = Math.Clamp((long)width * height * 4 * ScreensKept, 8L << 20, MostBytes);
 
     public SKImage Get(SKImage source, int width, int height)
     {
@@ -47,7 +58,7 @@ internal sealed class SpriteCache(long budgetBytes = 160L << 20)
     /// </summary>
     internal const SKColorType FrameColorType = SKColorType.Bgra8888;
 
-    private static bool IsNative(SKImage image) => image.ColorType == FrameColorType && image.AlphaType is SKAlphaType.Premul or SKAlphaType.Opaque;
+    private static bool IsNative(SKImage image) => !image.IsLazyGenerated && image.ColorType == FrameColorType && image.AlphaType is SKAlphaType.Premul or SKAlphaType.Opaque;
 
     /// <summary>The same pixels in the frame buffer's layout, exactly.</summary>
     private static SKImage Native(SKImage source)

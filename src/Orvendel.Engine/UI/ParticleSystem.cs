@@ -186,7 +186,8 @@ public sealed class ParticleSystem : Behaviour
                 paint.Color = new SKColor(255, 255, 255, (byte)(255 * Math.Clamp(fade * ctx.Alpha * p.Color.A, 0, 1)));
                 paint.ColorFilter = SKColorFilter.CreateBlendMode(DrawContext.ToSk(p.Color with { A = 1 }), SKBlendMode.Modulate);
                 var half = p.Size / 2;
-                canvas.DrawImage(s.Image, new SKRect(-half, -half * s.Size.Y / s.Size.X, half, half * s.Size.Y / s.Size.X), new SKSamplingOptions(SKFilterMode.Linear), paint);
+                // Through the cache: a picture kept encoded would otherwise be decoded again for every particle.
+                canvas.DrawImage(ctx.Cache.Get(s.Image, s.Image.Width, s.Image.Height), new SKRect(-half, -half * s.Size.Y / s.Size.X, half, half * s.Size.Y / s.Size.X), new SKSamplingOptions(SKFilterMode.Linear), paint);
             }
             else
             {
