@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Orvendel.Engine.Tweens;
@@ -47,15 +46,7 @@ public sealed class CollectStack : DefaultStack, IDragPile
         {
             return;
         }
-        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
-        foreach (var n in number_pokers)
-        {
-            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
-            card.StartPoker(n);
-            current_pokers.Add(card);
-            BandingNormalPoker(card);
-            card.VisablePokerFront();
-        }
+        LayCards(current_pokers, number_pokers, BandingNormalPoker, c => c.VisablePokerFront());
     }
 
     public bool PokerAvailable(NormalPoker normal_poker) => CardNumbers.FoundationAccepts(Top?.poker_number, normal_poker.poker_number);
@@ -110,15 +101,7 @@ public sealed class CollectStack : DefaultStack, IDragPile
 
     public override void StartReplay(List<ReplayNormalPoker> replay_pokers)
     {
-        current_pokers = [.. replay_pokers.Select(r => r.normal_poker)];
-        foreach (var card in current_pokers)
-        {
-            BandingNormalPoker(card);
-            card.OpenPokerFront();
-            card.Transform.SetParent(Transform, true);
-            card.Transform.SetAsLastSibling();
-            StraightMove(card, Vector3.Zero);
-        }
+        current_pokers = TakeReplayed(replay_pokers, BandingNormalPoker, c => c.OpenPokerFront(), home: true);
     }
 
     private void OnTap(NormalPoker card, PointerEventData e)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.Tweens;
 using Orvendel.Engine.UI;
@@ -97,6 +98,41 @@ public abstract class DefaultStack : Behaviour
     }
 
     protected static void Sound(string key) => MyAudioHelper.PlaySound(key);
+
+    /// <summary>Lays dealt or saved cards on this pile, bottom card first: made from the card template, listed, bound, shown.</summary>
+    protected void LayCards(List<NormalPoker> pile, List<int> numbers, Action<NormalPoker> bind, Action<NormalPoker> show)
+    {
+        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
+        foreach (var n in numbers)
+        {
+            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
+            card.StartPoker(n);
+            pile.Add(card);
+            bind(card);
+            show(card);
+        }
+    }
+
+    /// <summary>
+    /// A replay hands this pile its cards as they were recorded: each is bound, turned, moved under this pile above
+    /// its earlier cards and, where the pile stacks them at its origin, slid home.
+    /// </summary>
+    protected List<NormalPoker> TakeReplayed(List<ReplayNormalPoker> replay_pokers, Action<NormalPoker> bind, Action<NormalPoker> turn, bool home)
+    {
+        List<NormalPoker> cards = [.. replay_pokers.Select(r => r.normal_poker)];
+        foreach (var card in cards)
+        {
+            bind(card);
+            turn(card);
+            card.Transform.SetParent(Transform, true);
+            card.Transform.SetAsLastSibling();
+            if (home)
+            {
+                StraightMove(card, Vector3.Zero);
+            }
+        }
+        return cards;
+    }
 
     /// <summary>Gives the card to the first foundation among the candidates that takes it; false when none does.</summary>
     protected bool TryFoundation(IEnumerable<CollectStack> foundations, NormalPoker card, Action<CollectStack> move) =>

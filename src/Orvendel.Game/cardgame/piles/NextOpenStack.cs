@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Quillmoor.Extensions;
@@ -39,15 +38,7 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
         {
             return;
         }
-        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
-        foreach (var n in number_pokers)
-        {
-            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
-            card.StartPoker(n);
-            current_pokers.Add(card);
-            card.VisablePokerFront();
-            BandingNormalPoker(card);
-        }
+        LayCards(current_pokers, number_pokers, BandingNormalPoker, c => c.VisablePokerFront());
         DefaultRevokePokers();
     }
 
@@ -160,14 +151,7 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
 
     public override void StartReplay(List<ReplayNormalPoker> replay_pokers)
     {
-        current_pokers = [.. replay_pokers.Select(r => r.normal_poker)];
-        foreach (var card in current_pokers)
-        {
-            BandingNormalPoker(card);
-            card.OpenPokerFront();
-            card.Transform.SetParent(Transform, true);
-            card.Transform.SetAsLastSibling();
-        }
+        current_pokers = TakeReplayed(replay_pokers, BandingNormalPoker, c => c.OpenPokerFront(), home: false);
         RevokePokers();
     }
 
