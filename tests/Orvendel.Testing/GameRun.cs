@@ -139,20 +139,9 @@ public sealed partial class GameRun : IDisposable
 
     public T? Find<T>() where T : BaseScene => Front.GetScenes().Concat(Default.GetScenes()).OfType<T>().LastOrDefault();
 
-    public void Step(float seconds = Frame)
-    {
-        Engine.MakeCurrent();
-        Host.Advance(seconds);
-        Engine.Step();
-    }
+    public void Step(float seconds = Frame) => HeadlessSteps.Step(Host, Engine, seconds);
 
-    public void Wait(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            Step();
-        }
-    }
+    public void Wait(float seconds) => HeadlessSteps.Wait(Host, Engine, seconds, Frame);
 
     /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
     public bool WaitUntil(Func<bool> condition, float maxSeconds = 10)
@@ -243,21 +232,9 @@ public sealed partial class GameRun : IDisposable
         Step();
     }
 
-    public void SaveFrame(string path)
-    {
-        Engine.Present(force: true);
-        Host.SaveLastFrame(path);
-    }
+    public void SaveFrame(string path) => HeadlessSteps.SaveFrame(Host, Engine, path);
 
-    public List<string> TakeErrors()
-    {
-        lock (Engine.Errors)
-        {
-            var list = Engine.Errors.ToList();
-            Engine.Errors.Clear();
-            return list;
-        }
-    }
+    public List<string> TakeErrors() => HeadlessSteps.TakeErrors(Engine);
 
     public void Dispose() => Release(ownsData);
 
@@ -269,17 +246,6 @@ public sealed partial class GameRun : IDisposable
         }
         disposed = true;
         Engine.MakeCurrent();
-        Engine.Dispose();
-        Host.Dispose();
-        if (deleteData)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        HeadlessSteps.End(Host, Engine, deleteData ? DataFolder : null);
     }
 }

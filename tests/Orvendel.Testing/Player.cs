@@ -169,20 +169,9 @@ public sealed class Player : IDisposable
 
     private bool disposed;
 
-    public void Step(float seconds = Frame)
-    {
-        Engine.MakeCurrent();
-        Host.Advance(seconds);
-        Engine.Step();
-    }
+    public void Step(float seconds = Frame) => HeadlessSteps.Step(Host, Engine, seconds);
 
-    public void Wait(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Frame)
-        {
-            Step();
-        }
-    }
+    public void Wait(float seconds) => HeadlessSteps.Wait(Host, Engine, seconds, Frame);
 
     /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
     public bool WaitUntil(Func<bool> condition, float maxSeconds = 10)
@@ -307,21 +296,9 @@ public sealed class Player : IDisposable
     public void Finish() => TapButton("skip_background/btn_skip");
 
     /// <summary>A picture of the last frame drawn.</summary>
-    public void SaveFrame(string path)
-    {
-        Engine.Present(force: true);
-        Host.SaveLastFrame(path);
-    }
+    public void SaveFrame(string path) => HeadlessSteps.SaveFrame(Host, Engine, path);
 
-    public List<string> TakeErrors()
-    {
-        lock (Engine.Errors)
-        {
-            var list = Engine.Errors.ToList();
-            Engine.Errors.Clear();
-            return list;
-        }
-    }
+    public List<string> TakeErrors() => HeadlessSteps.TakeErrors(Engine);
 
     /// <summary>The 52-card rule: every card in exactly one pile, each foundation one suit rising from its Ace.</summary>
     public string? BrokenRule() => BrokenRule(Board);
@@ -362,17 +339,6 @@ public sealed class Player : IDisposable
         }
         disposed = true;
         Engine.MakeCurrent();
-        Engine.Dispose();
-        Host.Dispose();
-        if (ownsData)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        HeadlessSteps.End(Host, Engine, ownsData ? DataFolder : null);
     }
 }

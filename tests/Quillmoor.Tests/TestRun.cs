@@ -1,5 +1,6 @@
 using Orvendel.Engine;
 using Orvendel.Engine.Platform;
+using Orvendel.Testing;
 
 namespace Quillmoor.Tests;
 
@@ -34,34 +35,18 @@ internal sealed class TestRun : IDisposable
     public static string ContentFolder => Orvendel.Engine.Tests.TestContent.Folder;
 
     /// <summary>Runs frames of the given length.</summary>
-    public void Frames(int count, float seconds = Frame)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Host.Advance(seconds);
-            Engine.Step();
-        }
-    }
+    public void Frames(int count, float seconds = Frame) => HeadlessSteps.Frames(Host, Engine, count, seconds);
 
     /// <summary>Runs frames of 1/60 s until the seconds have passed.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
 
     /// <summary>The errors logged so far, which the test has then dealt with.</summary>
-    public List<string> TakeErrors()
-    {
-        lock (Engine.Errors)
-        {
-            var list = Engine.Errors.ToList();
-            Engine.Errors.Clear();
-            return list;
-        }
-    }
+    public List<string> TakeErrors() => HeadlessSteps.TakeErrors(Engine);
 
     public void Dispose()
     {
         var errors = TakeErrors();
-        Engine.Dispose();
-        Host.Dispose();
+        HeadlessSteps.End(Host, Engine, null);
         Assert.Empty(errors);
     }
 }

@@ -76,40 +76,14 @@ internal sealed class ServiceRun : IDisposable
 
     public Routine Start(IEnumerator<Wait> routine) => Routines.StartRoutine(routine);
 
-    public void Frames(int count, double dt = 1 / 60.0)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Host.Advance(dt);
-            Engine.Step();
-        }
-    }
+    public void Frames(int count, double dt = 1 / 60.0) => HeadlessSteps.Frames(Host, Engine, count, dt);
 
-    public List<string> TakeErrors()
-    {
-        lock (Engine.Errors)
-        {
-            var list = Engine.Errors.ToList();
-            Engine.Errors.Clear();
-            return list;
-        }
-    }
+    public List<string> TakeErrors() => HeadlessSteps.TakeErrors(Engine);
 
     public void Dispose()
     {
         var errors = TakeErrors();
-        Engine.Dispose();
-        Host.Dispose();
-        if (ownsData)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        HeadlessSteps.End(Host, Engine, ownsData ? DataFolder : null);
         Assert.Empty(errors);
     }
 }

@@ -32,20 +32,9 @@ internal sealed class Bare : IDisposable
 
     public string DataFolder => Host.DataFolder;
 
-    public void Step(float seconds = 1f / 30)
-    {
-        Engine.MakeCurrent();
-        Host.Advance(seconds);
-        Engine.Step();
-    }
+    public void Step(float seconds = 1f / 30) => HeadlessSteps.Step(Host, Engine, seconds);
 
-    public void Wait(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 30)
-        {
-            Step();
-        }
-    }
+    public void Wait(float seconds) => HeadlessSteps.Wait(Host, Engine, seconds, 1f / 30);
 
     /// <summary>A new engine on the same data folder, after this one has written what it holds.</summary>
     public Bare Again()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Orvendel.Engine.Tweens;
@@ -47,15 +46,7 @@ public sealed class CollectStack : DefaultStack, IDragPile
         {
             return;
         }
-        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
-        foreach (var n in number_pokers)
-        {
-            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
-            card.StartPoker(n);
-            current_pokers.Add(card);
-            BandingNormalPoker(card);
-            card.VisablePokerFront();
-        }
+        LayCards(current_pokers, number_pokers, BandingNormalPoker, c => c.VisablePokerFront());
     }
 
     public bool PokerAvailable(NormalPoker normal_poker) => CardNumbers.FoundationAccepts(Top?.poker_number, normal_poker.poker_number);
@@ -110,15 +101,7 @@ public sealed class CollectStack : DefaultStack, IDragPile
 
     public override void StartReplay(List<ReplayNormalPoker> replay_pokers)
     {
-        current_pokers = [.. replay_pokers.Select(r => r.normal_poker)];
-        foreach (var card in current_pokers)
-        {
-            BandingNormalPoker(card);
-            card.OpenPokerFront();
-            card.Transform.SetParent(Transform, true);
-            card.Transform.SetAsLastSibling();
-            StraightMove(card, Vector3.Zero);
-        }
+        current_pokers = TakeReplayed(replay_pokers, BandingNormalPoker, c => c.OpenPokerFront(), home: true);
     }
 
     private void OnTap(NormalPoker card, PointerEventData e)
@@ -133,34 +116,9 @@ public sealed class CollectStack : DefaultStack, IDragPile
             board.disable_system.Disable(0.1f);
             if (card == Top)
             {
-                var moved = false;
-                foreach (var target in board.normal_stacks)
+                if (TryTableau(board.normal_stacks, card, t => ToTableau(card, t, tap: true))
+                    || TryFoundation(board.collect_stacks, card, f => ToFoundation(card, f, tap: true)))
                 {
-                    if (target.PokerAvailable(card))
-                    {
-                        ToTableau(card, target, tap: true);
-                        moved = true;
-                        break;
-                    }
-                }
-                if (!moved)
-                {
-                    foreach (var target in board.collect_stacks)
-                    {
-                        if (target != this && target.PokerAvailable(card))
-                        {
-                            ToFoundation(card, target, tap: true);
-                            moved = true;
-                            break;
-                        }
-                    }
-                }
-                if (moved)
-                {
-                    board.auto_hint_system.StartHint(board);
-                    board.disable_system.DisableUndo(0.25f);
-                    Sound("move_card");
-                    board.SaveBoard();
                     return;
                 }
                 Refuse([card]);
@@ -196,27 +154,9 @@ public sealed class CollectStack : DefaultStack, IDragPile
         return card == Top;
     }
 
-    bool IDragPile.Drop(NormalPoker card)
-    {
-        var board = solitaire_board;
-        foreach (var target in board.GetNormalStacks(card))
-        {
-            if (target.PokerAvailable(card))
-            {
-                ToTableau(card, target, tap: false);
-                return true;
-            }
-        }
-        foreach (var target in board.GetCollectStacks(card))
-        {
-            if (target != this && target.PokerAvailable(card))
-            {
-                ToFoundation(card, target, tap: false);
-                return true;
-            }
-        }
-        return false;
-    }
+    bool IDragPile.Drop(NormalPoker card) =>
+        TryTableau(solitaire_board.GetNormalStacks(card), card, t => ToTableau(card, t, tap: false))
+        || TryFoundation(solitaire_board.GetCollectStacks(card), card, f => ToFoundation(card, f, tap: false));
 
     void IDragPile.Return(NormalPoker card)
     {
@@ -233,46 +173,22 @@ public sealed class CollectStack : DefaultStack, IDragPile
     private void ToTableau(NormalPoker card, NormalStack target, bool tap)
     {
         var board = solitaire_board;
-        board.collect_sound_system.play_sound = 0;
-        board.moves_system.AppendStep();
-        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
-        board.step_buffer_system.AppendBuffer(new StackBuffer(card, this, target));
+        BeginMove(board, new StackBuffer(card, this, target), toFoundation: false);
         board.step_buffer_system.AppendBuffer(new ReverseScoreBuffer(10));
         board.score_system.ReverseScore(10);
-        if (!tap)
-        {
-            board.disable_system.Release(stack_guid);
-        }
         current_pokers.Remove(card);
         target.AppendPokers([card]);
-        if (!tap)
-        {
-            board.auto_hint_system.ResumeAutoHint();
-            board.auto_hint_system.StartHint(board);
-            Sound("move_card");
-            board.SaveBoard();
-        }
+        EndMove(board, stack_guid, tap, "move_card");
+        board.SaveBoard();
     }
 
     private void ToFoundation(NormalPoker card, CollectStack target, bool tap)
     {
         var board = solitaire_board;
-        board.collect_sound_system.CollectPoker();
-        board.moves_system.AppendStep();
-        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
-        board.step_buffer_system.AppendBuffer(new StackBuffer(card, this, target));
-        if (!tap)
-        {
-            board.disable_system.Release(stack_guid);
-        }
+        BeginMove(board, new StackBuffer(card, this, target), toFoundation: true);
         current_pokers.Remove(card);
         target.AppendPoker(card);
-        if (!tap)
-        {
-            board.auto_hint_system.ResumeAutoHint();
-            board.auto_hint_system.StartHint(board);
-            Sound("move_card");
-            board.SaveBoard();
-        }
+        EndMove(board, stack_guid, tap, "move_card");
+        board.SaveBoard();
     }
 }

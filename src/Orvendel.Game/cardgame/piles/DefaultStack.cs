@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.Tweens;
 using Orvendel.Engine.UI;
@@ -97,4 +98,105 @@ public abstract class DefaultStack : Behaviour
     }
 
     protected static void Sound(string key) => MyAudioHelper.PlaySound(key);
+
+    /// <summary>Lays dealt or saved cards on this pile, bottom card first: made from the card template, listed, bound, shown.</summary>
+    protected void LayCards(List<NormalPoker> pile, List<int> numbers, Action<NormalPoker> bind, Action<NormalPoker> show)
+    {
+        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
+        foreach (var n in numbers)
+        {
+            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
+            card.StartPoker(n);
+            pile.Add(card);
+            bind(card);
+            show(card);
+        }
+    }
+
+    /// <summary>
+    /// A replay hands this pile its cards as they were recorded: each is bound, turned, moved under this pile above
+    /// its earlier cards and, where the pile stacks them at its origin, slid home.
+    /// </summary>
+    protected List<NormalPoker> TakeReplayed(List<ReplayNormalPoker> replay_pokers, Action<NormalPoker> bind, Action<NormalPoker> turn, bool home)
+    {
+        List<NormalPoker> cards = [.. replay_pokers.Select(r => r.normal_poker)];
+        foreach (var card in cards)
+        {
+            bind(card);
+            turn(card);
+            card.Transform.SetParent(Transform, true);
+            card.Transform.SetAsLastSibling();
+            if (home)
+            {
+                StraightMove(card, Vector3.Zero);
+            }
+        }
+        return cards;
+    }
+
+    /// <summary>Gives the card to the first foundation among the candidates that takes it; false when none does.</summary>
+    protected bool TryFoundation(IEnumerable<CollectStack> foundations, NormalPoker card, Action<CollectStack> move) =>
+        TryFirst(foundations, f => f.PokerAvailable(card), move);
+
+    /// <summary>Gives the card to the first tableau pile among the candidates that takes it; false when none does.</summary>
+    protected bool TryTableau(IEnumerable<NormalStack> piles, NormalPoker card, Action<NormalStack> move) =>
+        TryFirst(piles, t => t.PokerAvailable(card), move);
+
+    // A pile never hands a card to itself, so it is skipped wherever it stands among the candidates.
+    private bool TryFirst<T>(IEnumerable<T> piles, Func<T, bool> takes, Action<T> move) where T : DefaultStack
+    {
+        foreach (var pile in piles)
+        {
+            if (pile != this && takes(pile))
+            {
+                move(pile);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The bookkeeping that opens every player's move: a foundation move lengthens the rising sound's streak, any other
+    /// move ends it; one move on the counter and one undo step holding the pile record.
+    /// </summary>
+    protected static void BeginMove(SolitaireBoard board, IStepBuffer record, bool toFoundation)
+    {
+        if (toFoundation)
+        {
+            board.collect_sound_system.CollectPoker();
+        }
+        else
+        {
+            board.collect_sound_system.play_sound = 0;
+        }
+        board.moves_system.AppendStep();
+        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
+        board.step_buffer_system.AppendBuffer(record);
+    }
+
+    /// <summary>
+    /// How a move ends: the hint timer starts again; a tap holds undo back for a moment, a drop resumes the idle hint and
+    /// gives back the pile's drag lock.
+    /// </summary>
+    protected static void EndMove(SolitaireBoard board, string stack_guid, bool tap, string? sound)
+    {
+        if (!tap)
+        {
+            board.auto_hint_system.ResumeAutoHint();
+        }
+        board.auto_hint_system.StartHint(board);
+        if (sound is not null)
+        {
+            Sound(sound);
+        }
+        if (tap)
+        {
+            board.disable_system.DisableUndo(0.25f);
+        }
+        else
+        {
+            board.disable_system.Release(stack_guid);
+        }
+    }
 }

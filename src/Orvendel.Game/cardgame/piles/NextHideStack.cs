@@ -36,15 +36,7 @@ public sealed class NextHideStack : DefaultStack
         {
             return;
         }
-        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
-        foreach (var n in number_pokers)
-        {
-            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
-            card.StartPoker(n);
-            current_pokers.Add(card);
-            BandingNormalPoker(card);
-            card.VisablePokerBackground();
-        }
+        LayCards(current_pokers, number_pokers, BandingNormalPoker, c => c.VisablePokerBackground());
         var trigger = GetComponent<EventTrigger>() ?? GameObject.AddComponent<EventTrigger>();
         trigger.Triggers.Clear();
         trigger.Triggers.Add(new TriggerEntry(PointerEventKind.PointerClick, OnRecycle));
@@ -196,15 +188,7 @@ public sealed class NextHideStack : DefaultStack
 
     public override void StartReplay(List<ReplayNormalPoker> replay_pokers)
     {
-        current_pokers = [.. replay_pokers.Select(r => r.normal_poker)];
-        foreach (var card in current_pokers)
-        {
-            BandingNormalPoker(card);
-            card.OpenPokerBackground();
-            card.Transform.SetParent(Transform, true);
-            card.Transform.SetAsLastSibling();
-            StraightMove(card, Vector3.Zero);
-        }
+        current_pokers = TakeReplayed(replay_pokers, BandingNormalPoker, c => c.OpenPokerBackground(), home: true);
         solitaire_board.RefreshRemainPoker();
     }
 }

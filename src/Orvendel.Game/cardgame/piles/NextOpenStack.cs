@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 using Orvendel.Engine.UI;
 using Quillmoor.Extensions;
@@ -39,15 +38,7 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
         {
             return;
         }
-        var template = LoaderHelper.GetAsset<Template>(NormalPoker.Template)!;
-        foreach (var n in number_pokers)
-        {
-            var card = template.Instantiate(Transform).GetComponent<NormalPoker>()!;
-            card.StartPoker(n);
-            current_pokers.Add(card);
-            card.VisablePokerFront();
-            BandingNormalPoker(card);
-        }
+        LayCards(current_pokers, number_pokers, BandingNormalPoker, c => c.VisablePokerFront());
         DefaultRevokePokers();
     }
 
@@ -160,14 +151,7 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
 
     public override void StartReplay(List<ReplayNormalPoker> replay_pokers)
     {
-        current_pokers = [.. replay_pokers.Select(r => r.normal_poker)];
-        foreach (var card in current_pokers)
-        {
-            BandingNormalPoker(card);
-            card.OpenPokerFront();
-            card.Transform.SetParent(Transform, true);
-            card.Transform.SetAsLastSibling();
-        }
+        current_pokers = TakeReplayed(replay_pokers, BandingNormalPoker, c => c.OpenPokerFront(), home: false);
         RevokePokers();
     }
 
@@ -182,21 +166,10 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
         {
             KillMoves(card);
             board.disable_system.Disable(0.1f);
-            foreach (var foundation in board.collect_stacks)
+            if (TryFoundation(board.collect_stacks, card, f => ToFoundation(card, f, tap: true))
+                || TryTableau(board.normal_stacks, card, t => ToTableau(card, t, tap: true)))
             {
-                if (foundation.PokerAvailable(card))
-                {
-                    ToFoundation(card, foundation, tap: true);
-                    return;
-                }
-            }
-            foreach (var target in board.normal_stacks)
-            {
-                if (target.PokerAvailable(card))
-                {
-                    ToTableau(card, target, tap: true);
-                    return;
-                }
+                return;
             }
             Refuse([card]);
         }
@@ -224,27 +197,9 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
         return current_pokers.Contains(card);
     }
 
-    bool IDragPile.Drop(NormalPoker card)
-    {
-        var board = solitaire_board;
-        foreach (var foundation in board.GetCollectStacks(card))
-        {
-            if (foundation.PokerAvailable(card))
-            {
-                ToFoundation(card, foundation, tap: false);
-                return true;
-            }
-        }
-        foreach (var target in board.GetNormalStacks(card))
-        {
-            if (target.PokerAvailable(card))
-            {
-                ToTableau(card, target, tap: false);
-                return true;
-            }
-        }
-        return false;
-    }
+    bool IDragPile.Drop(NormalPoker card) =>
+        TryFoundation(solitaire_board.GetCollectStacks(card), card, f => ToFoundation(card, f, tap: false))
+        || TryTableau(solitaire_board.GetNormalStacks(card), card, t => ToTableau(card, t, tap: false));
 
     void IDragPile.Return(NormalPoker card)
     {
@@ -259,29 +214,16 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
     private void ToFoundation(NormalPoker card, CollectStack foundation, bool tap)
     {
         var board = solitaire_board;
-        board.collect_sound_system.CollectPoker();
-        board.moves_system.AppendStep();
-        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
-        board.step_buffer_system.AppendBuffer(new StackBuffer(card, this, foundation));
+        BeginMove(board, new StackBuffer(card, this, foundation), toFoundation: true);
         current_pokers.Remove(card);
         foundation.AppendPoker(card);
-        RevokePokers();
-        board.next_hide_stack.UpdateBackground();
-        board.step_buffer_system.AppendBuffer(new AppendScoreBuffer(15));
-        board.score_system.AppendScore(15);
+        CloseAndScore(15);
         if (tap)
         {
             board.LevelCompletedByAllPokerOpen();
             board.auxiliary_system.StartAuxiliary(board);
-            board.auto_hint_system.StartHint(board);
-            board.disable_system.DisableUndo(0.25f);
         }
-        else
-        {
-            board.auto_hint_system.ResumeAutoHint();
-            board.auto_hint_system.StartHint(board);
-            board.disable_system.Release(stack_guid);
-        }
+        EndMove(board, stack_guid, tap, null);
         board.SaveBoard();
     }
 
@@ -289,29 +231,21 @@ public sealed class NextOpenStack : DefaultStack, IDragPile
     private void ToTableau(NormalPoker card, NormalStack target, bool tap)
     {
         var board = solitaire_board;
-        board.collect_sound_system.play_sound = 0;
-        board.moves_system.AppendStep();
-        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
-        board.step_buffer_system.AppendBuffer(new StackBuffer(card, this, target));
+        BeginMove(board, new StackBuffer(card, this, target), toFoundation: false);
         current_pokers.Remove(card);
         target.AppendPokers([card]);
+        CloseAndScore(5);
+        EndMove(board, stack_guid, tap, "move_card");
+        board.SaveBoard();
+    }
+
+    /// <summary>After a card has left: the fan closes, the stock's empty place updates and the points are booked.</summary>
+    private void CloseAndScore(int points)
+    {
+        var board = solitaire_board;
         RevokePokers();
         board.next_hide_stack.UpdateBackground();
-        board.step_buffer_system.AppendBuffer(new AppendScoreBuffer(5));
-        board.score_system.AppendScore(5);
-        if (tap)
-        {
-            board.auto_hint_system.StartHint(board);
-            Sound("move_card");
-            board.disable_system.DisableUndo(0.25f);
-        }
-        else
-        {
-            board.auto_hint_system.ResumeAutoHint();
-            board.auto_hint_system.StartHint(board);
-            Sound("move_card");
-            board.disable_system.Release(stack_guid);
-        }
-        board.SaveBoard();
+        board.step_buffer_system.AppendBuffer(new AppendScoreBuffer(points));
+        board.score_system.AppendScore(points);
     }
 }

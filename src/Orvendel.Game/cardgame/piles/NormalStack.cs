@@ -257,27 +257,16 @@ public sealed class NormalStack : DefaultStack, IDragPile
         if (board.disable_system.Available() && card.poker_opening)
         {
             board.disable_system.Disable(0.1f);
-            if (card == Top)
+            if (card == Top && TryFoundation(board.collect_stacks, card, f => ToFoundation(card, f, tap: true)))
             {
-                for (var f = 0; f < board.collect_stacks.Length; f++)
-                {
-                    if (board.collect_stacks[f].PokerAvailable(card))
-                    {
-                        ToFoundation(card, board.collect_stacks[f], tap: true);
-                        return;
-                    }
-                }
+                return;
             }
             var run = NextPokers(card);
             if (run is { Count: > 0 })
             {
-                foreach (var target in board.normal_stacks)
+                if (TryTableau(board.normal_stacks, card, t => ToTableau(run, t, tap: true)))
                 {
-                    if (target != this && target.PokerAvailable(card))
-                    {
-                        ToTableau(run, target, tap: true);
-                        return;
-                    }
+                    return;
                 }
                 Refuse(run);
             }
@@ -325,28 +314,10 @@ public sealed class NormalStack : DefaultStack, IDragPile
 
     bool IDragPile.Drop(NormalPoker card)
     {
-        var board = solitaire_board;
         var run = dragged ?? [card];
-        if (run.Count == 1 && card == Top)
-        {
-            foreach (var foundation in board.GetCollectStacks(card))
-            {
-                if (foundation.PokerAvailable(card))
-                {
-                    ToFoundation(card, foundation, tap: false);
-                    return true;
-                }
-            }
-        }
-        foreach (var target in board.GetNormalStacks(card))
-        {
-            if (target != this && target.PokerAvailable(card))
-            {
-                ToTableau(run, target, tap: false);
-                return true;
-            }
-        }
-        return false;
+        return (run.Count == 1 && card == Top
+                && TryFoundation(solitaire_board.GetCollectStacks(card), card, f => ToFoundation(card, f, tap: false)))
+            || TryTableau(solitaire_board.GetNormalStacks(card), card, t => ToTableau(run, t, tap: false));
     }
 
     void IDragPile.Return(NormalPoker card)
@@ -368,58 +339,26 @@ public sealed class NormalStack : DefaultStack, IDragPile
     private void ToFoundation(NormalPoker card, CollectStack foundation, bool tap)
     {
         var board = solitaire_board;
-        board.collect_sound_system.CollectPoker();
-        board.moves_system.AppendStep();
-        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
-        board.step_buffer_system.AppendBuffer(new StackBuffer(card, this, foundation));
+        BeginMove(board, new StackBuffer(card, this, foundation), toFoundation: true);
         foundation.AppendPoker(card);
         RemovePoker(card);
         board.step_buffer_system.AppendBuffer(new AppendScoreBuffer(10));
         board.score_system.AppendScore(10);
         board.LevelCompletedByAllPokerOpen();
         board.auxiliary_system.StartAuxiliary(board);
-        if (tap)
-        {
-            board.auto_hint_system.StartHint(board);
-            board.disable_system.DisableUndo(0.25f);
-            board.SaveBoard();
-            Sound("move_card");
-        }
-        else
-        {
-            board.auto_hint_system.ResumeAutoHint();
-            board.auto_hint_system.StartHint(board);
-            board.disable_system.Release(stack_guid);
-            board.SaveBoard();
-        }
+        // A drop onto a foundation is heard through the foundation's rising sound alone.
+        EndMove(board, stack_guid, tap, tap ? "move_card" : null);
+        board.SaveBoard();
     }
 
     /// <summary>A run to another tableau pile: no points, one undo step.</summary>
     private void ToTableau(List<NormalPoker> run, NormalStack target, bool tap)
     {
         var board = solitaire_board;
-        if (!tap)
-        {
-            Sound("move_card");
-            board.collect_sound_system.play_sound = 0;
-        }
-        board.moves_system.AppendStep();
-        board.step_buffer_system.AppendBuffer(new UserStepBuffer());
-        board.step_buffer_system.AppendBuffer(new StacksBuffer(run, this, target));
+        BeginMove(board, new StacksBuffer(run, this, target), toFoundation: false);
         RemovePokers(run);
         target.AppendPokers(run);
-        if (tap)
-        {
-            board.auto_hint_system.StartHint(board);
-            Sound("move_card");
-            board.disable_system.DisableUndo(0.25f);
-        }
-        else
-        {
-            board.auto_hint_system.ResumeAutoHint();
-            board.auto_hint_system.StartHint(board);
-            board.disable_system.Release(stack_guid);
-        }
+        EndMove(board, stack_guid, tap, "move_card");
         board.SaveBoard();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvendel.Engine.UI;
+using Orvendel.Game.Shell;
 using Quillmoor.Extensions;
 using Quillmoor.ScenesManager;
 
@@ -20,9 +21,9 @@ public sealed class BuyThemeConfirmScene : BaseScene
         }
 
         void Close() => MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect);
-        Bind("cancel_button", Close);
-        Bind("title_background/close_button", Close);
-        Bind("unlock_button", () =>
+        Transform.Wire(Root + "cancel_button", Close);
+        Transform.Wire(Root + "title_background/close_button", Close);
+        Transform.Wire(Root + "unlock_button", () =>
         {
             if (!BoosterHelper.UseBooster(booster_config.booster, booster_config.number))
             {
@@ -33,14 +34,5 @@ public sealed class BuyThemeConfirmScene : BaseScene
             buy_action?.Invoke();
         });
         OnEscClick = Close;
-    }
-
-    private void Bind(string path, Action action)
-    {
-        if (TransformExtension.FindType(Transform, Root + path, out Button? button) && button is not null)
-        {
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(action);
-        }
     }
 }

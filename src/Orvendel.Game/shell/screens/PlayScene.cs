@@ -110,10 +110,10 @@ public class PlayScene : BaseScene
 
         board.StartBoard(this, start, OnResult);
 
-        Wire("solitaire_board/layout_buttons/btn_settings", OnSettings);
+        Root.Wire("solitaire_board/layout_buttons/btn_settings", OnSettings);
         var theme = FindT("solitaire_board/layout_buttons/btn_theme");
         theme?.GameObject.SetActive(!start.disable_btn_theme);
-        Wire("solitaire_board/layout_buttons/btn_theme", OnTheme);
+        Root.Wire("solitaire_board/layout_buttons/btn_theme", OnTheme);
 
         board.level_start_event.RemoveAllListeners();
         board.level_start_event.AddListener(() => d.StartCall?.Invoke());
@@ -140,8 +140,8 @@ public class PlayScene : BaseScene
             }
         }
 
-        Wire("solitaire_board/layout_buttons/btn_pause", OnPause);
-        Wire("solitaire_board/layout_buttons/btn_hint", OnHint);
+        Root.Wire("solitaire_board/layout_buttons/btn_pause", OnPause);
+        Root.Wire("solitaire_board/layout_buttons/btn_hint", OnHint);
         var undo = Find<Button>("solitaire_board/layout_buttons/btn_undo");
         var undoGroup = Find<CanvasGroup>("solitaire_board/layout_buttons/btn_undo");
         void RefreshUndo()
@@ -159,7 +159,7 @@ public class PlayScene : BaseScene
         // The history is made anew for each deal, so this is its only listener.
         board.step_buffer_system.on_changed += RefreshUndo;
         RefreshUndo();
-        Wire("solitaire_board/layout_buttons/btn_undo", OnUndo);
+        Root.Wire("solitaire_board/layout_buttons/btn_undo", OnUndo);
 
         StopOtherRoutines();
         OnEscClick = QuitConfirmation;
@@ -206,15 +206,6 @@ public class PlayScene : BaseScene
         if (t is not null)
         {
             t.SizeDelta = new Vector2(t.SizeDelta.X, h);
-        }
-    }
-
-    private void Wire(string path, Action action)
-    {
-        if (Find<Button>(path) is { } button)
-        {
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(action);
         }
     }
 
@@ -436,9 +427,9 @@ public class PlayScene : BaseScene
         }
         var root = popup.Transform.Find("main_canvas/root");
         void Close() => MySceneManager.GetDefault().Close(popup, SceneEffects.DownFadeOutEffect, null, null);
-        WireOn(root, "cancel_button", Close);
-        WireOn(root, "title_background/close_button", Close);
-        WireOn(root, "watch_button", () => MyAdHelper.ShowRewardVideoWithLoading(completed =>
+        root.Wire("cancel_button", Close);
+        root.Wire("title_background/close_button", Close);
+        root.Wire("watch_button", () => MyAdHelper.ShowRewardVideoWithLoading(completed =>
         {
             if (!completed)
             {
@@ -450,15 +441,6 @@ public class PlayScene : BaseScene
             stick.count++;
             flights.Add(StartRoutine(MagicStickRunning(from, button)));
         }, null));
-    }
-
-    private static void WireOn(Transform? root, string path, Action action)
-    {
-        if (root?.Find(path)?.GameObject.GetComponent<Button>() is { } b)
-        {
-            b.OnClick.RemoveAllListeners();
-            b.OnClick.AddListener(action);
-        }
     }
 
     /// <summary>Flies a gained wand from where it was won into its button.</summary>

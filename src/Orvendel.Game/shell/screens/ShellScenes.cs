@@ -28,7 +28,7 @@ public static class ShellScenes
     public static Transform Root(this BaseScene scene) => scene.Transform.Find(RootPath) ?? scene.Transform;
 
     /// <summary>Replaces the click handlers of the button at the path; false when there is none.</summary>
-    public static bool Wire(this Transform root, string path, Action action)
+    public static bool Wire(this Transform? root, string path, Action action)
     {
         if (!TransformExtension.FindType(root, path, out Button? button))
         {
