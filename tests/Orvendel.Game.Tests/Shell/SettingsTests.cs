@@ -28,6 +28,16 @@ public class SettingsTests
         return Assert.IsType<SettingScene>(game.Top);
     }
 
+    [Fact]
+    public void TwoQuickTapsOnTheSettingsButtonOpenOneSettingsScreen()
+    {
+        using var game = Playing();
+        game.Tap("main_canvas/root/solitaire_board/layout_buttons/btn_settings", game.Play);
+        game.Tap("main_canvas/root/solitaire_board/layout_buttons/btn_settings", game.Play);
+        game.Settle();
+        Assert.Single(game.Default.GetScenes().OfType<SettingScene>());
+    }
+
     /// <summary>Each switch: where it is, what the record says after a press, and what else the press does at once.</summary>
     public static readonly TheoryData<string> Switches = new()
     {

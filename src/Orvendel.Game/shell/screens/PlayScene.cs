@@ -231,6 +231,11 @@ public class PlayScene : BaseScene
         }
         DelayDo(Wait.Seconds(OpenDelay), () =>
         {
+            // A second tap within the delay asks again; the settings open once.
+            if (MySceneManager.GetDefault().GetScenes().OfType<SettingScene>().Any())
+            {
+                return;
+            }
             var settings = MySceneManager.GetDefault().Popup<SettingScene>("setting_scene", SceneEffects.FullScreenDownFadeInEffect, null, null, 0.8f);
             settings?.StartSetting(board, () =>
             {
