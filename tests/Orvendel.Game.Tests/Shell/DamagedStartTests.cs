@@ -39,11 +39,29 @@ public class DamagedStartTests(ITestOutputHelper output)
         GameData.Get().fast_mode_setting = true;
         game.Close();
         var path = Path.Combine(game.DataFolder, Preferences.FileName);
-        SpinWait.SpinUntil(() => File.Exists(path + ".bak"), 3000);
+        // The last write swaps the file and its copy: both stand once it has ended.
+        SpinWait.SpinUntil(() => File.Exists(path) && File.Exists(path + ".bak"), 3000);
         var others = Directory.GetFiles(game.DataFolder)
             .Where(f => !Path.GetFileName(f).StartsWith(Preferences.FileName, StringComparison.Ordinal) && !Path.GetFileName(f).StartsWith("log", StringComparison.Ordinal))
-            .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
-        return (File.ReadAllText(path), File.Exists(path + ".bak") ? File.ReadAllText(path + ".bak") : File.ReadAllText(path), others);
+            .ToDictionary(f => Path.GetFileName(f), f => Settled(() => File.ReadAllBytes(f)));
+        var main = Settled(() => File.ReadAllText(path));
+        return (main, File.Exists(path + ".bak") ? Settled(() => File.ReadAllText(path + ".bak")) : main, others);
+    }
+
+    /// <summary>A read of a file that the closing run may still be writing, tried again for a moment.</summary>
+    private static T Settled<T>(Func<T> read)
+    {
+        for (var i = 0; ; i++)
+        {
+            try
+            {
+                return read();
+            }
+            catch (IOException) when (i < 60)
+            {
+                Thread.Sleep(50);
+            }
+        }
     }
 
     [Fact]
