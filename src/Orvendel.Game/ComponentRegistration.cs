@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Orvendel.Engine.Content;
 
 namespace Orvendel.Game;
 

@@ -1,6 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-
 namespace Orvendel.Game;
 
 /// <summary>How a host starts the game: by building the engine's first scene from the built-in resources.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.UI;
-
 /// <summary>The touch of one finger, for the piles' drag routines.</summary>
 public static class FingerTouchHelper
 {

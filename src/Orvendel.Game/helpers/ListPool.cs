@@ -1,5 +1,3 @@
-using Orvendel.Engine.Scenes;
-
 /// <summary>Reused lists; a released list is emptied.</summary>
 public static class ListPool<T>
 {

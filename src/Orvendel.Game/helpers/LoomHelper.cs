@@ -1,7 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-
 /// <summary>One action waiting in the main-thread queue for its game time.</summary>
 public readonly record struct DelayedQueueItem(float time, Action action);
 

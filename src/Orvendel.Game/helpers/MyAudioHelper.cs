@@ -1,8 +1,3 @@
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Quillmoor.Helpers;
-
 /// <summary>
 /// The sound table: sound keys such as "move_card" to clip names, read from "sounds.csv". A key missing from the
 /// table, or any key before the table is loaded, plays nothing.

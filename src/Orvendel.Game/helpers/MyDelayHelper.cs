@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Quillmoor.Helpers;
-
 /// <summary>Runs an action once the game clock has passed a due time, then removes itself.</summary>
 public sealed class MyDelayHelper : Behaviour
 {

@@ -1,5 +1,3 @@
-using Orvendel.Engine;
-
 /// <summary>A stack of free objects, made as needed; a release of the object just released is logged.</summary>
 public sealed class ObjectPool<T> where T : new()
 {

@@ -1,4 +1,3 @@
-using Orvendel.Engine;
 using Orvendel.Engine.Mathematics;
 
 /// <summary>Safe-area insets and the banner height, in screen pixels.</summary>

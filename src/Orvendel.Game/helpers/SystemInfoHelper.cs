@@ -1,7 +1,4 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 
 /// <summary>The device's memory class, and hiding the scenes that full-screen popups cover.</summary>
 public static class SystemInfoHelper

@@ -1,7 +1,3 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Quillmoor.ScenesManager;
-
 /// <summary>
 /// Watches the screen's aspect: at 2.5 : 1 or narrower the unsupported-aspect screen covers
 /// the front stack until the aspect is supported again.

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
 using Quillmoor.UI.UIs;
 
 /// <summary>One tab of a tab bar: its switch, its button, its place, and the panel it shows.</summary>

@@ -1,8 +1,4 @@
 using Orvendel.Engine.Mathematics;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
 
 /// <summary>Light rays that pulse one after another: each fades out while it grows, then waits its turn.</summary>
 public sealed class DailyLightUI : Behaviour

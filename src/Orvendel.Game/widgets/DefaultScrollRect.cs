@@ -1,5 +1,3 @@
-using Orvendel.Engine.UI;
-
 /// <summary>A scroll view that reports the end of a drag.</summary>
 public sealed class DefaultScrollRect : ScrollRect
 {

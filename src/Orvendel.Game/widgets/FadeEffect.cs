@@ -1,7 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-
 /// <summary>A slow pulse: the object fades to half and back, a second each way, without end.</summary>
 public sealed class FadeEffect : Behaviour
 {

@@ -1,8 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-
 /// <summary>A button whose picture changes to its pressed look for a moment at each press.</summary>
 public sealed class ImageButton : Behaviour, IPointerDownHandler
 {

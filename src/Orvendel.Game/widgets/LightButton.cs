@@ -1,7 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-
 /// <summary>A button whose child "light_button" lights up for a moment at each press.</summary>
 public sealed class LightButton : Behaviour, IPointerDownHandler
 {

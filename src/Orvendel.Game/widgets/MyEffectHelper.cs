@@ -1,6 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Scenes;
-
 /// <summary>Red-dot badges; this game shows none, so both calls do nothing.</summary>
 public static class MyEffectHelper
 {

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
 using Quillmoor.UI.UIs;
 
 /// <summary>A tab bar: each tab a switch with a button, one selected at a time, with a sliding indicator.</summary>

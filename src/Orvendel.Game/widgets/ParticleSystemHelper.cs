@@ -1,11 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-
 /// <summary>Spawns particle effects, and lifts an object above the others for a while with a sorting order of its own.</summary>
 public static class ParticleSystemHelper
 {

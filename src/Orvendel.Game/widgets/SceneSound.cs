@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Quillmoor.ScenesManager;
-
 /// <summary>Plays its scene's open and close sounds.</summary>
 public sealed class SceneSound : Behaviour
 {

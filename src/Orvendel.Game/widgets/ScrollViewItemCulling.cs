@@ -1,7 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 /// <summary>A list item that stops drawing while it is off the screen.</summary>
 public sealed class ScrollViewItemCulling : Behaviour
 {

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 /// <summary>A label whose font follows the language; the language screen refreshes it after a change.</summary>
 public sealed class UIFontLabel : Behaviour
 {

@@ -1,8 +1,4 @@
-using System.Numerics;
 using Orvendel.Engine.Mathematics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
 
 public enum ProgressBarType
 {

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 /// <summary>Makes its object take input: on its first frame it gets a hit tester (and the canvas that needs).</summary>
 public sealed class UISetting : Behaviour
 {

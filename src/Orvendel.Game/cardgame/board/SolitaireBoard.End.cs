@@ -1,14 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Services;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>The board's ways out of a game: the automatic finish, the win, the loss and the debug win.</summary>

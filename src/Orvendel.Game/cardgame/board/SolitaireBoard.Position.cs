@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
 
 namespace Orvendel.Game.CardGame;
 

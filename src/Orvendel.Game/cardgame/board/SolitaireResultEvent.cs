@@ -1,5 +1,3 @@
-using Orvendel.Engine.UI;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>The result channel from the board to the callback given to it.</summary>

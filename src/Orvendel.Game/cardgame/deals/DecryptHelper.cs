@@ -1,9 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Quillmoor.Extensions;
 
 namespace Orvendel.Game.CardGame;
 

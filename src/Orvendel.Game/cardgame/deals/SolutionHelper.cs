@@ -1,10 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Game.Services;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
 
 namespace Orvendel.Game.CardGame;
 

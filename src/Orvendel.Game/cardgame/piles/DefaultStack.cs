@@ -1,11 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>

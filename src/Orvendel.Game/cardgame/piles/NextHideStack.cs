@@ -1,12 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>

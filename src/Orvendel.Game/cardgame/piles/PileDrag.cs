@@ -1,9 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.UI;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>What a pile does in the shared drag routine: pick the cards up, drop them on a pile, or take them back.</summary>

@@ -1,7 +1,3 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.Shell;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Orvendel.Game.Shell;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>Decides whether a game can no longer be won by plain moves, so that the recycle can report the loss.</summary>

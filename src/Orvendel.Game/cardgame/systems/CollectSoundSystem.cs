@@ -1,5 +1,3 @@
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>The rising foundation sound: ten notes of one scale, climbing with each card and starting over after a draw.</summary>

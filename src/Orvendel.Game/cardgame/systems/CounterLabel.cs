@@ -1,6 +1,3 @@
-using Orvendel.Engine.UI;
-using Quillmoor.Localization;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>The label pattern of the three counters: a gold localized title, then the value.</summary>

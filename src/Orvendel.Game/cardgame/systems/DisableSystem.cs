@@ -1,6 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>

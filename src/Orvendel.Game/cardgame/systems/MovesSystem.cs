@@ -1,8 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
 
 namespace Orvendel.Game.CardGame;
 

@@ -1,10 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.CardGame;
 
 /// <summary>

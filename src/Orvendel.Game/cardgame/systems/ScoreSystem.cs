@@ -1,7 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
 
 namespace Orvendel.Game.CardGame;
 

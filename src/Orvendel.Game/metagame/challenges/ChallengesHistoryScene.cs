@@ -1,13 +1,4 @@
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Drawing;
 using Orvendel.Engine.Mathematics;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Metagame;

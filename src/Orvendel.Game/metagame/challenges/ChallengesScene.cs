@@ -1,19 +1,5 @@
 using System.Globalization;
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Drawing;
 using Orvendel.Engine.Mathematics;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 using Quillmoor.UI.UIs;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Orvendel.Game.Shell;
 
 namespace Orvendel.Game.Metagame;
 

@@ -1,8 +1,3 @@
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Services;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Metagame;

@@ -1,5 +1,3 @@
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A component that shows one key of the inventory.</summary>

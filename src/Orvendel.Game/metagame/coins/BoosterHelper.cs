@@ -1,7 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Metagame;
 

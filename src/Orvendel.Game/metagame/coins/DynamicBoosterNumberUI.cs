@@ -1,7 +1,3 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A counter that follows one key: it counts up when the count grows and jumps down when it falls.</summary>

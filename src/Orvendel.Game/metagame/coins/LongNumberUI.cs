@@ -1,6 +1,3 @@
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>Prints an amount with group separators in its first active label.</summary>

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Scenes;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A label that prints a given amount.</summary>

@@ -1,6 +1,3 @@
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>The day rollover: the row of consecutive days, the easy deal, the daily flags and a new set of missions.</summary>

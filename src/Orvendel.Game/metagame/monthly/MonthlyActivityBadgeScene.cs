@@ -1,15 +1,4 @@
-using Orvendel.Game.Services;
 using System.Globalization;
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Metagame;
 

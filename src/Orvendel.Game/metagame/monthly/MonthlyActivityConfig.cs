@@ -1,4 +1,3 @@
-using Orvendel.Game.Services;
 namespace Orvendel.Game.Metagame;
 
 /// <summary>One row of the event table: a time-limited event with its bundles and its medal set.</summary>

@@ -1,17 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Services;
-using Orvendel.Game.Shell;
-using Quillmoor;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Scenes;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>One level point drawn on the event map.</summary>

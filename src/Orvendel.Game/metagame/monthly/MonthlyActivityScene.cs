@@ -1,15 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Metagame;

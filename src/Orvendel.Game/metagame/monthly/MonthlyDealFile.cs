@@ -1,7 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Game.CardGame;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Orvendel.Game.Shell;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>One event's row of the medal album: its ids, when it was, and the times of its medals.</summary>

@@ -1,10 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Services;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Metagame;

@@ -1,13 +1,4 @@
-using System.Numerics;
 using Orvendel.Engine.Animation;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Metagame;
 

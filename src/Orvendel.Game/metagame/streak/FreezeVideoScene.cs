@@ -1,8 +1,3 @@
-using Orvendel.Game.Services;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>The offer of one streak freeze for a rewarded video.</summary>

@@ -1,5 +1,3 @@
-using Orvendel.Game.Shell;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>What the streak screen does to the record when days were missed: freeze each of them, or start again.</summary>

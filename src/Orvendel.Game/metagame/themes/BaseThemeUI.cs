@@ -1,10 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.ScenesManager;
 using System.Globalization;
 
 namespace Orvendel.Game.Metagame;

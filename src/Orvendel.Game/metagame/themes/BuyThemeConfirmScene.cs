@@ -1,8 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Metagame;
 

@@ -1,11 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

@@ -1,7 +1,4 @@
 using Orvendel.Engine.Mathematics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
 
 namespace Orvendel.Game.Metagame;
 

@@ -1,11 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>
@@ -23,25 +15,35 @@ public sealed partial class MessageThemeScene : BaseScene
     public void StartMessageThemeScene(List<PlayBackgroundConfig> play_backgrounds, List<PokerFrontConfig> poker_fronts, List<PokerBackgroundConfig> poker_backgrounds, int index, Action? close_action)
     {
         var strings = LocalizationHelper.Get("normal_regions");
-        SetText("title_background/title_label", strings.GetString("tip_to_theme_title", ""));
-        SetText("message_background/message_label", strings.GetString("tip_to_theme_content", ""));
-        SetText("sure_button/label", strings.GetString("tip_to_theme_button", ""));
-        SetText("close_button/label", strings.GetString("close_button", ""));
-        Bind("sure_button", () =>
+        Present(strings.GetString("tip_to_theme_title", ""), strings.GetString("tip_to_theme_content", ""), () =>
         {
             MySceneManager.GetDefault().Close(this);
             close_action?.Invoke();
             ThemeHelper.OpenThemeScene(play_backgrounds, poker_backgrounds, poker_fronts, index, null);
-        });
+        }, close_action);
+        StartRoutine(MessageThemeSceneRunning());
+    }
+
+    /// <summary>
+    /// Both forms of the message: their own title and text, the shared button labels, the main button's action, and a
+    /// close (button or back key) that runs the caller's action.
+    /// </summary>
+    private void Present(string title, string message, Action sure, Action? close_action)
+    {
+        var normal = LocalizationHelper.Get("normal_regions");
+        var root = ShellScenes.Root(this);
+        root.SetText("title_background/title_label", title);
+        root.SetText("message_background/message_label", message);
+        root.SetText("sure_button/label", normal.GetString("tip_to_theme_button", ""));
+        root.SetText("close_button/label", normal.GetString("close_button", ""));
         void Close()
         {
             MySceneManager.GetDefault().Close(this, SceneEffects.DownFadeOutEffect);
             close_action?.Invoke();
         }
-
-        Bind("close_button", Close);
+        root.Wire("sure_button", sure);
+        root.Wire("close_button", Close);
         OnEscClick = Close;
-        StartRoutine(MessageThemeSceneRunning());
     }
 
     /// <summary>The announcement's picture, the same for every item; hidden until its bundle is there.</summary>
@@ -62,22 +64,5 @@ public sealed partial class MessageThemeScene : BaseScene
 
         image.Sprite = picture;
         image.GameObject.SetActive(true);
-    }
-
-    private void SetText(string path, string value)
-    {
-        if (TransformExtension.FindType(Transform, Root + path, out Text? text) && text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
-    private void Bind(string path, Action action)
-    {
-        if (TransformExtension.FindType(Transform, Root + path, out Button? button) && button is not null)
-        {
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(action);
-        }
     }
 }

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
 using SkiaSharp;
 
 namespace Orvendel.Game.Metagame;

@@ -1,5 +1,3 @@
-using Orvendel.Engine;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

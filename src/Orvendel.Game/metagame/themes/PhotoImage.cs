@@ -1,4 +1,3 @@
-using Orvendel.Engine.Drawing;
 using SkiaSharp;
 
 namespace Orvendel.Game.Metagame;

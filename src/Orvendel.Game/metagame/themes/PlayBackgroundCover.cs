@@ -1,7 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

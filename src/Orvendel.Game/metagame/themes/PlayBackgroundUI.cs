@@ -1,6 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A table tile: the table's thumbnail, or the stored photo's; a selection refreshes the other tiles' marks.</summary>

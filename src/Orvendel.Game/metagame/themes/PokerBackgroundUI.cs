@@ -1,6 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A card-back tile: the back itself, or the stored photo back. A purchase made from the tile's first

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Routines;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>The card-back grid, after its photo tile.</summary>

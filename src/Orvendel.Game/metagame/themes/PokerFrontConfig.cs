@@ -1,6 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.Content;
-using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Metagame;
 

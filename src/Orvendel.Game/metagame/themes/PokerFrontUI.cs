@@ -1,6 +1,3 @@
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A card-front tile: the set's thumbnail; a selection redraws every tile, pictures included.</summary>

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Routines;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>The card-front grid; on the screen's first tab it appears all at once.</summary>

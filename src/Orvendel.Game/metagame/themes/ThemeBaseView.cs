@@ -1,12 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

@@ -1,14 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Metagame;
 

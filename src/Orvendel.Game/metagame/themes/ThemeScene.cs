@@ -1,9 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Orvendel.Game.Shell;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>

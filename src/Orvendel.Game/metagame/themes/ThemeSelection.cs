@@ -1,5 +1,3 @@
-using Orvendel.Game.Shell;
-
 namespace Orvendel.Game.Metagame;
 
 /// <summary>The player's selection and owned list of each kind, and the apply that follows a change.</summary>

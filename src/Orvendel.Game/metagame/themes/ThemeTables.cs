@@ -1,8 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Metagame;
 

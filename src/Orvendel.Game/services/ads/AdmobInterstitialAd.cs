@@ -1,4 +1,3 @@
-using Orvendel.Engine.UI;
 using Orvendel.Services.Ads;
 
 namespace Orvendel.Game.Services;

@@ -1,4 +1,3 @@
-using Orvendel.Game.Shell;
 using Orvendel.Services.Ads;
 using Quillmoor.Types;
 

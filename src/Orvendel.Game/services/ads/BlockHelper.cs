@@ -1,5 +1,3 @@
-using Orvendel.Engine.Scenes;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

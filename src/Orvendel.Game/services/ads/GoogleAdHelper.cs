@@ -1,10 +1,4 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Game.Services;
 using Orvendel.Services.Ads;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
 using Quillmoor.Platform;
 
 /// <summary>

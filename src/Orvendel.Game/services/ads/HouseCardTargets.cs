@@ -1,8 +1,4 @@
-using Orvendel.Engine;
-using Orvendel.Game.Metagame;
 using Orvendel.Services.Ads;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Services;
 

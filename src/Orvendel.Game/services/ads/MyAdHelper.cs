@@ -1,9 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.Shell;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

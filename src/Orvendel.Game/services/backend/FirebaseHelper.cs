@@ -1,12 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
 using Orvendel.Services;
 using Orvendel.Services.Backend;
-using Quillmoor.Localization;
 
 namespace Orvendel.Game.Services;
 

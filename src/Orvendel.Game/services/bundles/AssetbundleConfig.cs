@@ -1,5 +1,3 @@
-using Orvendel.Engine.Content;
-
 /// <summary>The state of one bundle download, carried from attempt to attempt.</summary>
 public sealed class AssetbundleConfig
 {

@@ -1,13 +1,7 @@
 using System.Text.Json;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Game.Services;
 using Orvendel.Services;
 using Orvendel.Services.Content;
 using Quillmoor.Configs;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
 
 /// <summary>
 /// The update check and the two-step download: ask the content service for a file's address, fetch the file beside

@@ -1,8 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Quillmoor.Helpers;
 using Quillmoor.Platform;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>A choice of the debug panel: each tap shows the next of its titles; the panel reads the chosen index.</summary>

@@ -1,10 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>Deals of the debug panel: the board captured as a replayable deal, and buttons that play saved deals.</summary>

@@ -1,16 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Metagame;
-using Orvendel.Game.Shell;
-using Quillmoor;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Services;
 

@@ -1,11 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
 using Quillmoor.UI.UIs;
 
 namespace Orvendel.Game.Services;

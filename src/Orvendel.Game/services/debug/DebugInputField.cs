@@ -1,7 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

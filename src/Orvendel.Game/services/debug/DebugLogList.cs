@@ -1,9 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

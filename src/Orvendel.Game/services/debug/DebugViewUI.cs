@@ -1,7 +1,4 @@
-using System.Numerics;
 using Orvendel.Engine.Mathematics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
 
 namespace Orvendel.Game.Services;
 

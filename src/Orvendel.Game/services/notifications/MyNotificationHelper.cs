@@ -1,6 +1,3 @@
-using Orvendel.Engine;
-using Quillmoor.Localization;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Orvendel.Engine;
-using Orvendel.Game.Shell;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Services;
 

@@ -1,7 +1,3 @@
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI.UIs;
 
 namespace Orvendel.Game.Services;

@@ -1,10 +1,4 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.Shell;
-using Quillmoor.Extensions;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI.UIs;
 
 namespace Orvendel.Game.Services;

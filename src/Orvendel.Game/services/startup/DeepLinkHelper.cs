@@ -1,9 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.Metagame;
-using Orvendel.Game.Shell;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Routines;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>The leaderboard facade; there is no leaderboard on this platform, so it does nothing.</summary>

@@ -1,7 +1,3 @@
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Quillmoor.Helpers;
 using Quillmoor.Platform;
 
 namespace Orvendel.Game.Services;

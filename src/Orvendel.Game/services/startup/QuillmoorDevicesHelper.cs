@@ -1,7 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Services;
 
 /// <summary>

@@ -1,11 +1,4 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.Shell;
-using Quillmoor.Helpers;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Services;
 

@@ -1,8 +1,5 @@
 using System.Runtime.CompilerServices;
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
 using Orvendel.Services;
-using Quillmoor.Helpers;
 using Survey.ProtoData;
 
 namespace Orvendel.Game.Services;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>One closed figure of the win animations: its path file's name and its points in world units.</summary>

@@ -1,14 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
 
 namespace Orvendel.Game.Shell;
 

@@ -1,5 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Shell;

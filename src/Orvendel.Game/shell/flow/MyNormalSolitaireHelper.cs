@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Quillmoor.Helpers;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Shell;

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Shell;

@@ -1,10 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.Metagame;
-using Quillmoor.Helpers;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>

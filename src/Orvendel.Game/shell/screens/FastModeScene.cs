@@ -1,7 +1,3 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI.UIs;
 
 namespace Orvendel.Game.Shell;

@@ -1,5 +1,3 @@
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>Earn coins by watching a video; opened by the theme screens when the player lacks coins.</summary>

@@ -1,11 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI.UIs;
 
 namespace Orvendel.Game.Shell;

@@ -1,9 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Localization;
 
 namespace Orvendel.Game.Shell;
 

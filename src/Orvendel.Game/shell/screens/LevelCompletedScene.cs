@@ -1,10 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Shell;
 

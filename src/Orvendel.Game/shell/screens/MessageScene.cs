@@ -1,6 +1,4 @@
-using Orvendel.Engine.Tweens;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Shell;
 

@@ -1,8 +1,3 @@
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>The loss dialog when no video is ready: replay the deal, a new game, or back to the lost board.</summary>

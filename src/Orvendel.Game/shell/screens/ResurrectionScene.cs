@@ -1,5 +1,3 @@
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>The second chance after a loss: a video, and the magic wand lifts a card; or give up.</summary>

@@ -1,8 +1,4 @@
-using Orvendel.Engine.Scenes;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
 using Quillmoor.Platform;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI;
 using Quillmoor.UI.UIs;
 

@@ -1,9 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>What the shell's screens do alike: open and close on the default stack, find controls and wire them.</summary>

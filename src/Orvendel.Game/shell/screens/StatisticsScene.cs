@@ -1,7 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine.Scenes;
-using Quillmoor.Extensions;
-using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Shell;
 

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>The loading screen: two cards settle, the bar fills slowly while the game starts, a saying is shown.</summary>

@@ -1,9 +1,3 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Tweens;
-using Quillmoor;
-using Quillmoor.Localization;
-using Quillmoor.ScenesManager;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>The start-up chain behind the loading screen, join play, and the re-entry after a long absence.</summary>

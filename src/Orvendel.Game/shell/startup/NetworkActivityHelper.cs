@@ -1,5 +1,3 @@
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
 using Quillmoor.Platform;
 
 namespace Orvendel.Game.Shell;

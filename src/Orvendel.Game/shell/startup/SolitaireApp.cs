@@ -1,4 +1,3 @@
-using Quillmoor;
 using Quillmoor.UI;
 
 namespace Orvendel.Game.Shell;

@@ -1,9 +1,4 @@
 using System.Globalization;
-using Orvendel.Engine;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Quillmoor.Helpers;
 using Quillmoor.Platform;
 
 namespace Orvendel.Game.Shell;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine;
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>A spotlight with a round hole that shrinks from beyond the screen's corners onto its control, then eases in.</summary>

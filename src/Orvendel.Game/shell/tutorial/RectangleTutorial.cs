@@ -1,7 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>A spotlight with a rounded rectangle for a hole, closing in from the whole screen onto its control.</summary>

@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 namespace Orvendel.Game.Shell;
 
 /// <summary>A real card in a tutorial picture: the face of its number from the applied card set, or the applied back.</summary>

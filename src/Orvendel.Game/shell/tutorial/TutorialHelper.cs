@@ -1,13 +1,3 @@
-using System.Numerics;
-using Orvendel.Engine.Content;
-using Orvendel.Engine.Drawing;
-using Orvendel.Engine.Routines;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.Tweens;
-using Orvendel.Engine.UI;
-using Quillmoor.Extensions;
-using Quillmoor.Helpers;
-using Quillmoor.ScenesManager;
 using Quillmoor.UI.UIs;
 
 namespace Orvendel.Game.Shell;

@@ -1,7 +1,3 @@
-using Orvendel.Engine;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-
 /// <summary>
 /// A panel that moves or stretches its rectangle once, when created, to keep clear of the notch, the bottom inset or
 /// the ad banner. Pixels become the panel's own units through the scale of the canvas it lies in, which does not
