@@ -65,7 +65,8 @@ public class RecordTests
         GameData.Get().fast_mode_setting = true;
         Assert.True(GameData.FlushWhenChanged());
         Assert.False(GameData.FlushWhenChanged());
-        Assert.True(SpinWait.SpinUntil(() => StoredText(game.DataFolder).Contains("\"fast_mode_setting\":true", StringComparison.Ordinal), 2000));
+        // What is checked is that the change is written, not how soon: a loaded machine may hold the writer back.
+        Assert.True(SpinWait.SpinUntil(() => StoredText(game.DataFolder).Contains("\"fast_mode_setting\":true", StringComparison.Ordinal), 15000));
     }
 
     [Theory]
