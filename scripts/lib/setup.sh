@@ -13,7 +13,8 @@ orvendel_ensure_packages() {
   if command -v dpkg-query >/dev/null 2>&1; then
     # One query for all of them, so that a start with nothing to install stays quick.
     local installed p
-    installed=" $(dpkg-query -W -f='${Package}:${Status}\n' "$@" 2>/dev/null | awk -F: '/install ok installed/ {printf "%s ", $1}')"
+    # dpkg-query fails when any of them is unknown to it: that is the case to handle, not an error to stop on.
+    installed=" $({ dpkg-query -W -f='${Package}:${Status}\n' "$@" 2>/dev/null || true; } | awk -F: '/install ok installed/ {printf "%s ", $1}')"
     for p in "$@"; do
       case "$installed" in
         *" $p "*) ;;
