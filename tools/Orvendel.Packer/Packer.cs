@@ -24,7 +24,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
 
     public int Built { get; private set; }
 
-    public int Skipped2 { get; private set; }
+    public int Unchanged { get; private set; }
 
     private sealed record Entry(string Name, Func<byte[]> Make, string Source);
 
@@ -44,7 +44,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         var allNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var list in entries.Values)
         {
-            foreach (var e in list)
+            foreach (var e in list ?? [])
             {
                 allNames.Add(e.Name);
                 allNames.Add(Path.GetFileName(e.Name));
@@ -55,9 +55,17 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         Parallel.ForEach(plan.Bundles.Where(b => !b.Manifest), b =>
         {
             var list = entries[b.Bundle];
-            var stamp = Stamp(b, list);
             var target = Path.Combine(outDir, b.Bundle);
             var stampFile = target + ".stamp";
+            if (list is null)
+            {
+                // A bundle that misses part of what its plan names is not written, and an older one goes: either
+                // would pass for packed and fail only when the game looks for what is missing.
+                File.Delete(target);
+                File.Delete(stampFile);
+                return;
+            }
+            var stamp = Stamp(b, list);
             if (!force && File.Exists(target) && File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp)
             {
                 Interlocked.Increment(ref skipped);
@@ -89,7 +97,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
             CopyFolder(part);
         }
         Built = built;
-        Skipped2 = skipped;
+        Unchanged = skipped;
         foreach (var e in errors.OrderBy(x => x, StringComparer.Ordinal))
         {
             Console.Error.WriteLine(e);
@@ -164,9 +172,14 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         return true;
     }
 
-    private List<Entry> Collect(PackBundle bundle, string templateRoot, Dictionary<string, XElement> styles)
+    /// <summary>
+    /// What goes into a bundle, or null when its plan names something that is not there: a missing folder, or an
+    /// include that matches no file (a renamed source would otherwise leave a bundle without it).
+    /// </summary>
+    private List<Entry>? Collect(PackBundle bundle, string templateRoot, Dictionary<string, XElement> styles)
     {
         var list = new List<Entry>();
+        var complete = true;
         foreach (var part in bundle.Parts)
         {
             var from = Path.Combine(contentDir, part.From);
@@ -183,17 +196,27 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                 if (!part.Fonts)
                 {
                     errors.Add($"{bundle.Bundle}: no folder content/{part.From}");
+                    complete = false;
                 }
                 continue;
             }
             var slices = ReadSlices(from);
+            var unmatched = new HashSet<string>(part.Include, StringComparer.Ordinal);
             foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var rel = Path.GetRelativePath(from, file).Replace('\\', '/');
-                if ((part.Include.Count > 0 && !part.Include.Any(x => rel.StartsWith(x, StringComparison.Ordinal)))
-                    || part.Exclude.Any(x => rel.StartsWith(x, StringComparison.Ordinal)) || Skipped.Contains(Path.GetFileName(rel)))
+                if (part.Exclude.Any(x => rel.StartsWith(x, StringComparison.Ordinal)) || Skipped.Contains(Path.GetFileName(rel)))
                 {
                     continue;
+                }
+                if (part.Include.Count > 0)
+                {
+                    var matches = part.Include.Where(x => rel.StartsWith(x, StringComparison.Ordinal)).ToList();
+                    if (matches.Count == 0)
+                    {
+                        continue;
+                    }
+                    unmatched.ExceptWith(matches);
                 }
                 var ext = Path.GetExtension(rel).ToLowerInvariant();
                 if (ext == ".svg")
@@ -246,8 +269,13 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
                     list.Add(new Entry(aliasName, () => File.ReadAllBytes(source), source));
                 }
             }
+            foreach (var pattern in unmatched.Order(StringComparer.Ordinal))
+            {
+                errors.Add($"{bundle.Bundle}: include \"{pattern}\" matches no file in content/{part.From}");
+                complete = false;
+            }
         }
-        return list;
+        return complete ? list : null;
     }
 
     private readonly ConcurrentDictionary<(string Bundle, string Name), Dictionary<string, object>> spriteInfo = new();
