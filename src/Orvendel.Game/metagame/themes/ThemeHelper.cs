@@ -7,9 +7,6 @@ namespace Orvendel.Game.Metagame;
 /// </summary>
 public static partial class ThemeHelper
 {
-    public const string FirstBackBundle = "poker_backgrounds_back_001.assetbundle";
-    public const string FirstBackPicture = "assets/builds/themes/poker_backgrounds/back_001.png";
-
     /// <summary>The photo entries' identifier and files in the writable data folder.</summary>
     public const string CameraIdentifier = "-1";
     public const string UploadPlayBackground = "upload_play_background.jpg";
