@@ -38,24 +38,8 @@ public static partial class ThemeHelper
         using var _ = Lock();
         var config = PlayPokerBackground();
         Sprite? picture = null;
-        if (string.IsNullOrEmpty(config.asset_bundle))
-        {
-            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(config.asset_path));
-            yield return Wait.Frame;
-            picture = PhotoImage.ToSprite(bytes, PhotoComposer.PokerLongSide, config.asset_path);
-            if (picture is null)
-            {
-                GameEngine.Current.Log.Warning($"card-back photo {config.asset_path} is missing or no picture; the first back shows");
-                config = FirstBack();
-            }
-        }
-
-        if (picture is null)
-        {
-            yield return Wait.For(AssetbundleHelper.LoadingBundle(config.asset_bundle));
-            picture = LoaderHelper.GetAsset<Sprite>(config.asset_path);
-        }
-
+        yield return Wait.For(LoadPicture(config.asset_bundle, config.asset_path, PhotoComposer.PokerLongSide, "card-back",
+            () => (FirstBack().asset_bundle, FirstBack().asset_path), p => picture = p));
         if (picture is not null)
         {
             poker_background_sprite = picture;
@@ -73,30 +57,42 @@ public static partial class ThemeHelper
         using var _ = Lock();
         var config = PlayBackground();
         Sprite? picture = null;
-        if (string.IsNullOrEmpty(config.asset_bundle))
-        {
-            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(config.asset_path));
-            yield return Wait.Frame;
-            picture = PhotoImage.ToSprite(bytes, PhotoImage.TableLongSide, config.asset_path);
-            if (picture is null)
-            {
-                GameEngine.Current.Log.Warning($"table photo {config.asset_path} is missing or no picture; the first table shows");
-                config = FirstTable();
-            }
-        }
-
-        if (picture is null)
-        {
-            yield return Wait.For(AssetbundleHelper.LoadingBundle(config.asset_bundle));
-            picture = LoaderHelper.GetAsset<Sprite>(config.asset_path);
-        }
-
+        yield return Wait.For(LoadPicture(config.asset_bundle, config.asset_path, PhotoImage.TableLongSide, "table",
+            () => (FirstTable().asset_bundle, FirstTable().asset_path), p => picture = p));
         var image = play_background_full_scene ?? MakeFullScene();
         if (image is not null)
         {
             image.Sprite = picture;
             image.GameObject.SetActive(Run.play_background_visable);
         }
+    }
+
+    /// <summary>
+    /// The picture of a card back or table: from its bundle, or, for the player's photo (an item without a bundle),
+    /// decoded from the data folder; a photo that is gone or no picture gives the first item's picture instead.
+    /// </summary>
+    private static IEnumerator<Wait> LoadPicture(string bundle, string path, int longSide, string kind, Func<(string Bundle, string Path)> first, Action<Sprite?> done)
+    {
+        Sprite? picture = null;
+        if (string.IsNullOrEmpty(bundle))
+        {
+            var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(path));
+            yield return Wait.Frame;
+            picture = PhotoImage.ToSprite(bytes, longSide, path);
+            if (picture is null)
+            {
+                GameEngine.Current.Log.Warning($"{kind} photo {path} is missing or no picture; the first {kind} shows");
+                (bundle, path) = first();
+            }
+        }
+
+        if (picture is null)
+        {
+            yield return Wait.For(AssetbundleHelper.LoadingBundle(bundle));
+            picture = LoaderHelper.GetAsset<Sprite>(path);
+        }
+
+        done(picture);
     }
 
     private static Image? MakeFullScene()
