@@ -97,7 +97,7 @@ public sealed class PackerTests : IDisposable
             """);
         var first = Pack();
         Assert.Empty(first.Errors);
-        Assert.Equal((2, 0), (first.Built, first.Skipped2));
+        Assert.Equal((2, 0), (first.Built, first.Unchanged));
 
         using (var zip = ZipFile.OpenRead(Path.Combine(Out, "ui.assetbundle")))
         {
@@ -109,10 +109,10 @@ public sealed class PackerTests : IDisposable
         }
 
         var again = Pack();
-        Assert.Equal((0, 2), (again.Built, again.Skipped2));
+        Assert.Equal((0, 2), (again.Built, again.Unchanged));
         File.SetLastWriteTimeUtc(Path.Combine(Content, "data", "table.csv"), DateTime.UtcNow.AddSeconds(5));
         var changed = Pack();
-        Assert.Equal((1, 1), (changed.Built, changed.Skipped2));
+        Assert.Equal((1, 1), (changed.Built, changed.Unchanged));
     }
 
     [Fact]
@@ -132,6 +132,26 @@ public sealed class PackerTests : IDisposable
         Assert.Empty(Pack().Errors);
         Assert.Equal("<p>new terms</p>", File.ReadAllText(Path.Combine(Out, "pages", "terms.html")));
         Assert.Equal(["terms.html"], Directory.GetFiles(Path.Combine(Out, "pages")).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AnIncludeThatMatchesNoFileFailsItsBundleByName()
+    {
+        const string Plan = """
+            { "bundles": [
+              { "bundle": "data.assetbundle", "parts": [ { "from": "data", "to": "assets/data", "include": ["INCLUDE"] } ] }
+            ] }
+            """;
+        Write("pack.json", Plan.Replace("INCLUDE", "table.csv"));
+        Assert.Empty(Pack().Errors);
+        Assert.True(File.Exists(Path.Combine(Out, "data.assetbundle")));
+
+        // A misspelt name must not leave the bundle as it was, nor write it empty.
+        Write("pack.json", Plan.Replace("INCLUDE", "tabel.csv"));
+        var packer = new Packer(Content, Out, force: false);
+        Assert.Equal(1, packer.Run());
+        Assert.Equal(["data.assetbundle: include \"tabel.csv\" matches no file in content/data"], packer.Errors);
+        Assert.False(File.Exists(Path.Combine(Out, "data.assetbundle")));
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);

@@ -21,8 +21,6 @@ sealed class VisitedTable
         mask = size - 1;
     }
 
-    public int Capacity => keys.Length / 2;
-
     public void Clear()
     {
         if (++stamp == int.MaxValue)

@@ -14,7 +14,7 @@ namespace Orvendel.Packer;
 /// Packs content/ into bundles: vector art becomes pictures, templates are expanded and checked, the rest is copied.
 /// Bundles are made in parallel, and only those whose sources changed.
 /// </summary>
-internal sealed class Packer(string contentDir, string outDir, bool force)
+internal sealed partial class Packer(string contentDir, string outDir, bool force)
 {
     private static readonly HashSet<string> Skipped = new(StringComparer.OrdinalIgnoreCase) { "slices.json", "styles.xml", "aliases.txt", "README.md", ".gitkeep" };
 
@@ -24,7 +24,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
 
     public int Built { get; private set; }
 
-    public int Skipped2 { get; private set; }
+    public int Unchanged { get; private set; }
 
     private sealed record Entry(string Name, Func<byte[]> Make, string Source);
 
@@ -44,7 +44,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         var allNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var list in entries.Values)
         {
-            foreach (var e in list)
+            foreach (var e in list ?? [])
             {
                 allNames.Add(e.Name);
                 allNames.Add(Path.GetFileName(e.Name));
@@ -55,9 +55,17 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         Parallel.ForEach(plan.Bundles.Where(b => !b.Manifest), b =>
         {
             var list = entries[b.Bundle];
-            var stamp = Stamp(b, list);
             var target = Path.Combine(outDir, b.Bundle);
             var stampFile = target + ".stamp";
+            if (list is null)
+            {
+                // A bundle that misses part of what its plan names is not written, and an older one goes: either
+                // would pass for packed and fail only when the game looks for what is missing.
+                File.Delete(target);
+                File.Delete(stampFile);
+                return;
+            }
+            var stamp = Stamp(b, list);
             if (!force && File.Exists(target) && File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp)
             {
                 Interlocked.Increment(ref skipped);
@@ -89,7 +97,7 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
             CopyFolder(part);
         }
         Built = built;
-        Skipped2 = skipped;
+        Unchanged = skipped;
         foreach (var e in errors.OrderBy(x => x, StringComparer.Ordinal))
         {
             Console.Error.WriteLine(e);
@@ -163,147 +171,6 @@ internal sealed class Packer(string contentDir, string outDir, bool force)
         AtomicFile.Write(target, bytes);
         return true;
     }
-
-    private List<Entry> Collect(PackBundle bundle, string templateRoot, Dictionary<string, XElement> styles)
-    {
-        var list = new List<Entry>();
-        foreach (var part in bundle.Parts)
-        {
-            var from = Path.Combine(contentDir, part.From);
-            if (part.Fonts)
-            {
-                foreach (var (name, bytes) in InterFont.Files())
-                {
-                    list.Add(new Entry(Join(part.To, name), () => bytes, "font:" + name));
-                }
-                list.Add(new Entry(Join(part.To, "Inter-LICENSE.txt"), () => Encoding.UTF8.GetBytes(InterLicence.Notice), "font:licence"));
-            }
-            if (!Directory.Exists(from))
-            {
-                if (!part.Fonts)
-                {
-                    errors.Add($"{bundle.Bundle}: no folder content/{part.From}");
-                }
-                continue;
-            }
-            var slices = ReadSlices(from);
-            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                var rel = Path.GetRelativePath(from, file).Replace('\\', '/');
-                if ((part.Include.Count > 0 && !part.Include.Any(x => rel.StartsWith(x, StringComparison.Ordinal)))
-                    || part.Exclude.Any(x => rel.StartsWith(x, StringComparison.Ordinal)) || Skipped.Contains(Path.GetFileName(rel)))
-                {
-                    continue;
-                }
-                var ext = Path.GetExtension(rel).ToLowerInvariant();
-                if (ext == ".svg")
-                {
-                    var name = Join(part.To, Path.ChangeExtension(rel, ".png"));
-                    var scale = part.Scale;
-                    list.Add(new Entry(name, () => SvgRender.ToPng(file, scale), file));
-                    var info = new Dictionary<string, object> { ["ppu"] = scale };
-                    if (slices.TryGetValue(rel, out var border))
-                    {
-                        info["border"] = border;
-                    }
-                    spriteInfo[(bundle.Bundle, name)] = info;
-                }
-                else if (ext == ".xml" && IsTemplate(file))
-                {
-                    var name = Join(part.To, rel);
-                    list.Add(new Entry(name, () => ExpandTemplate(file, templateRoot, styles), file));
-                }
-                else
-                {
-                    list.Add(new Entry(Join(part.To, rel), () => File.ReadAllBytes(file), file));
-                }
-            }
-            foreach (var alias in Directory.EnumerateFiles(from, "aliases.txt", SearchOption.AllDirectories))
-            {
-                var dir = Path.GetDirectoryName(Path.GetRelativePath(from, alias))!.Replace('\\', '/');
-                foreach (var line in File.ReadAllLines(alias))
-                {
-                    var parts = line.Split('=', 2, StringSplitOptions.TrimEntries);
-                    if (parts.Length != 2 || parts[0].Length == 0)
-                    {
-                        continue;
-                    }
-                    var source = Path.Combine(from, dir, parts[1]);
-                    if (!File.Exists(source))
-                    {
-                        errors.Add($"{alias}: \"{parts[1]}\" does not exist");
-                        continue;
-                    }
-                    var aliasName = Join(part.To, Path.Combine(dir, parts[0]).Replace('\\', '/'));
-                    if (Path.GetExtension(source).Equals(".svg", StringComparison.OrdinalIgnoreCase))
-                    {
-                        // A picture under a second name is drawn like its source.
-                        var scale = part.Scale;
-                        list.Add(new Entry(aliasName, () => SvgRender.ToPng(source, scale), source));
-                        spriteInfo[(bundle.Bundle, aliasName)] = new Dictionary<string, object> { ["ppu"] = scale };
-                        continue;
-                    }
-                    list.Add(new Entry(aliasName, () => File.ReadAllBytes(source), source));
-                }
-            }
-        }
-        return list;
-    }
-
-    private readonly ConcurrentDictionary<(string Bundle, string Name), Dictionary<string, object>> spriteInfo = new();
-
-    private static Dictionary<string, float[]> ReadSlices(string folder)
-    {
-        var map = new Dictionary<string, float[]>(StringComparer.Ordinal);
-        foreach (var f in Directory.EnumerateFiles(folder, "slices.json", SearchOption.AllDirectories))
-        {
-            var dir = Path.GetRelativePath(folder, Path.GetDirectoryName(f)!).Replace('\\', '/');
-            var table = JsonSerializer.Deserialize<Dictionary<string, float[]>>(File.ReadAllText(f)) ?? [];
-            foreach (var (k, v) in table)
-            {
-                map[dir == "." ? k : dir + "/" + k] = v;
-            }
-        }
-        return map;
-    }
-
-    private static bool IsTemplate(string file)
-    {
-        using var r = new StreamReader(file);
-        var head = new char[512];
-        var n = r.Read(head, 0, head.Length);
-        var text = new string(head, 0, n).TrimStart('\uFEFF', ' ', '\n', '\r', '\t');
-        // A template may also be one include of another template, with its own name and changes.
-        return text.StartsWith("<object", StringComparison.Ordinal) || text.StartsWith("<include", StringComparison.Ordinal)
-            || (text.StartsWith("<?xml", StringComparison.Ordinal) && text.Contains("<object", StringComparison.Ordinal));
-    }
-
-    private readonly ConcurrentDictionary<string, List<Template.Problem>> templateProblems = new();
-
-    private byte[] ExpandTemplate(string file, string templateRoot, Dictionary<string, XElement> styles)
-    {
-        var expander = new TemplateExpander(templateRoot, styles);
-        var doc = expander.Expand(file);
-        foreach (var e in expander.Errors)
-        {
-            errors.Add(e);
-        }
-        var text = doc.ToString(SaveOptions.DisableFormatting);
-        var problems = new List<Template.Problem>();
-        // Read from the expanded tree, whose pieces remember the file and line they were written at.
-        var template = Template.Parse(file, doc.Root!, problems);
-        templateProblems[file] = problems;
-        foreach (var p in problems)
-        {
-            errors.Add($"{p.File ?? file}: {p}");
-        }
-        pendingAssetChecks[file] = template;
-        return Encoding.UTF8.GetBytes(text);
-    }
-
-    private readonly ConcurrentDictionary<string, Template> pendingAssetChecks = new();
-
-    private static string Join(string to, string rel) => string.IsNullOrEmpty(to) ? rel : to.TrimEnd('/') + "/" + rel;
 
     private string Stamp(PackBundle b, List<Entry> list)
     {

@@ -15,7 +15,7 @@ internal static class Program
         var clock = Stopwatch.StartNew();
         var packer = new Packer(Path.GetFullPath(positional[0]), Path.GetFullPath(positional[1]), args.Contains("--force"));
         var code = packer.Run();
-        Console.WriteLine($"content: {packer.Built} bundles packed, {packer.Skipped2} unchanged, {packer.Errors.Count} problems, {clock.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"content: {packer.Built} bundles packed, {packer.Unchanged} unchanged, {packer.Errors.Count} problems, {clock.Elapsed.TotalSeconds:0.0} s");
         return code;
     }
 }

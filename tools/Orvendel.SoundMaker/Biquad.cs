@@ -13,8 +13,6 @@ public sealed class Biquad
 
     public static Biquad HighPass(double freq, double q = 0.7071) => new Biquad().SetHighPass(freq, q);
 
-    public static Biquad BandPass(double freq, double q) => new Biquad().SetBandPass(freq, q);
-
     public static Biquad HighShelf(double freq, double gainDb, double q) => new Biquad().SetHighShelf(freq, gainDb, q);
 
     public Biquad SetLowPass(double freq, double q = 0.7071)

@@ -24,7 +24,7 @@ public sealed class AudioMixer : IAudioSource, IDisposable
     /// <summary>In the background nothing is heard and nothing moves on; sounds go on where they were on return.</summary>
     public bool Paused { get; internal set; }
 
-    /// <summary>Names of clips started, in order, for tests and the debug panel.</summary>
+    /// <summary>Names of clips started, in order: the headless host lists them for tests.</summary>
     public event Action<string>? ClipStarted;
 
     public bool IsPlaying
@@ -34,17 +34,6 @@ public sealed class AudioMixer : IAudioSource, IDisposable
             lock (gate)
             {
                 return playing.Count > 0;
-            }
-        }
-    }
-
-    public int PlayingCount
-    {
-        get
-        {
-            lock (gate)
-            {
-                return playing.Count;
             }
         }
     }

@@ -82,13 +82,6 @@ public sealed class AssetBundle : IDisposable
         }
     }
 
-    /// <summary>A bundle held in memory.</summary>
-    public static AssetBundle FromBytes(string name, byte[] bytes)
-    {
-        var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
-        return new AssetBundle(name, name, zip, null);
-    }
-
     internal static bool IsSafeName(string name)
     {
         var n = name.Replace('\\', '/');
@@ -133,9 +126,6 @@ public sealed class AssetBundle : IDisposable
     /// <summary>Whether the bundle holds an asset of this full path or bare file name.</summary>
     public bool Contains(string name) => !IsUnloaded && Entry(name) is not null;
 
-    /// <summary>The full name of the entry that a name finds.</summary>
-    public string? Resolve(string name) => Entry(name)?.FullName;
-
     private static byte[] ReadEntry(ZipArchiveEntry e)
     {
         using var s = e.Open();
@@ -151,19 +141,6 @@ public sealed class AssetBundle : IDisposable
             read += n;
         }
         return buffer;
-    }
-
-    public byte[]? LoadBytes(string name)
-    {
-        lock (gate)
-        {
-            var e = Entry(name);
-            if (e is null || IsUnloaded)
-            {
-                return null;
-            }
-            return ReadEntry(e);
-        }
     }
 
     /// <summary>Loads an asset as the given kind; the same asset loaded twice is the same object.</summary>

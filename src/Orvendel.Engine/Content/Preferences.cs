@@ -155,23 +155,6 @@ public sealed class Preferences
         }
     }
 
-    public void DeleteKey(string key)
-    {
-        lock (gate)
-        {
-            changed |= values.Remove(key);
-        }
-    }
-
-    public void DeleteAll()
-    {
-        lock (gate)
-        {
-            values.Clear();
-            changed = true;
-        }
-    }
-
     /// <summary>Writes the preferences when they changed; never throws. Waits for a save in progress.</summary>
     public void Save()
     {

@@ -11,8 +11,6 @@ internal sealed class BehaviourRegistry
     private readonly HashSet<Behaviour> updatingSet = [];
     private readonly List<Behaviour> starting = [];
 
-    public int UpdatingCount => updating.Count;
-
     public void Register(Behaviour b)
     {
         if (!b.Started)

@@ -1,4 +1,3 @@
-using Orvendel.Engine.Mathematics;
 using Orvendel.Engine.UI;
 
 namespace Orvendel.Engine.Tweens;
@@ -8,9 +7,6 @@ public static class GraphicTweens
 {
     public static Tweener<float> FadeTo(this Graphic g, float alpha, float seconds) =>
         Tweens.To(() => g.Color.A, a => g.Color = g.Color with { A = a }, alpha, seconds).Driving(g, "alpha");
-
-    public static Tweener<Color> ColorTo(this Graphic g, Color color, float seconds) =>
-        Tweens.To(() => g.Color, c => g.Color = c, color, seconds).Driving(g, "color");
 
     public static Tweener<float> FadeTo(this Shadow s, float alpha, float seconds) =>
         Tweens.To(() => s.EffectColor.A, a => s.EffectColor = s.EffectColor with { A = a }, alpha, seconds).Driving(s, "alpha");

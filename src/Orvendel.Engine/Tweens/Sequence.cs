@@ -55,13 +55,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence InsertCallback(float at, Action call)
-    {
-        calls.Add((at, call));
-        Grow(at);
-        return this;
-    }
-
     private void Adopt(Tween t)
     {
         GameEngine.Current.Tweens.Adopt(t);

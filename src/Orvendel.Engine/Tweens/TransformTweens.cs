@@ -86,13 +86,6 @@ public static class TransformTweens
             .SetEase(Ease.Linear).On(t);
     }
 
-    public static ProgressTween PunchScale(this Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f)
-    {
-        var origin = Vector3.One;
-        return Tweens.Progress(seconds, p => t.LocalScale = origin + punch * Punch(p, vibrato, elasticity), () => origin = t.LocalScale)
-            .SetEase(Ease.Linear).On(t);
-    }
-
     /// <summary>A decaying swing: out to the punch, back past the start by the elasticity, and so on.</summary>
     private static float Punch(float p, int vibrato, float elasticity)
     {

@@ -69,8 +69,6 @@ public sealed class TweenManager
 
     public bool IsTweening(object id) => tweens.Any(t => t.IsActive && Equals(t.Id, id));
 
-    public void KillAll() => KillWhere(_ => true, false);
-
     private int KillWhere(Func<Tween, bool> match, bool complete)
     {
         var n = 0;

@@ -6,21 +6,17 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
-    private readonly Func<T, T, T>? add;
-    private T end;
+    private readonly T end;
     private T start = default!;
 
-    internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp, Func<T, T, T>? add = null)
+    internal Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
         this.getter = getter;
         this.setter = setter;
         this.end = end;
         this.lerp = lerp;
-        this.add = add;
         Duration = duration;
     }
-
-    internal bool Relative { get; set; }
 
     internal Func<T, T>? StartFilter { get; set; }
 
@@ -40,10 +36,6 @@ public sealed class Tweener<T> : Tween
         if (StartFilter is not null)
         {
             start = StartFilter(start);
-        }
-        if (Relative && add is not null)
-        {
-            end = add(start, end);
         }
     }
 

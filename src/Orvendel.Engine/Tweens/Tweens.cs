@@ -11,13 +11,13 @@ public static class Tweens
     public static Sequence Sequence() => Manager.Add(new Sequence());
 
     public static Tweener<float> To(Func<float> get, Action<float> set, float end, float seconds) =>
-        Manager.Add(new Tweener<float>(get, set, end, seconds, MathUtil.Lerp, (a, b) => a + b));
+        Manager.Add(new Tweener<float>(get, set, end, seconds, MathUtil.Lerp));
 
     public static Tweener<Vector2> To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float seconds) =>
-        Manager.Add(new Tweener<Vector2>(get, set, end, seconds, Vector2.Lerp, (a, b) => a + b));
+        Manager.Add(new Tweener<Vector2>(get, set, end, seconds, Vector2.Lerp));
 
     public static Tweener<Vector3> To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float seconds) =>
-        Manager.Add(new Tweener<Vector3>(get, set, end, seconds, Vector3.Lerp, (a, b) => a + b));
+        Manager.Add(new Tweener<Vector3>(get, set, end, seconds, Vector3.Lerp));
 
     public static Tweener<Color> To(Func<Color> get, Action<Color> set, Color end, float seconds) =>
         Manager.Add(new Tweener<Color>(get, set, end, seconds, Color.Lerp));
@@ -116,12 +116,6 @@ public static class Tweens
     public static T OnStepComplete<T>(this T t, Action a) where T : Tween
     {
         t.OnStepCompleteAction += a;
-        return t;
-    }
-
-    public static Tweener<TV> SetRelative<TV>(this Tweener<TV> t, bool relative = true)
-    {
-        t.Relative = relative;
         return t;
     }
 

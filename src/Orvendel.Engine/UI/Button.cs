@@ -52,13 +52,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         TargetGraphic.Color = interactable ? baseColor.Value : baseColor.Value * DisabledTint;
     }
 
-    /// <summary>Keeps the disabled look right when code changes the colour of the graphic.</summary>
-    public void SetBaseColor(Color c)
-    {
-        baseColor = c;
-        ApplyLook();
-    }
-
     public void OnPointerDown(PointerEventData e)
     {
         if (!IsInteractable() || held)

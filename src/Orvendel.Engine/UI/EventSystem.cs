@@ -168,9 +168,6 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>Forgets a press, so that a half-made drag does not go on after its object is gone.</summary>
-    public void CancelAll() => pressed.Clear();
-
     private static void Call<T>(GameObject go, Action<T> call) where T : class
     {
         foreach (var c in go.Components.ToArray())

@@ -30,8 +30,6 @@ public sealed class Input
     /// <summary>Fingers on the screen now; one that lifted this frame is still listed, as ended.</summary>
     public IReadOnlyList<Touch> Touches => touches.Values.OrderBy(t => t.FingerId).ToList();
 
-    public int TouchCount => touches.Count;
-
     public bool AnyPressed => touches.Values.Any(t => t.Phase != TouchPhase.Ended);
 
     /// <summary>The pointer's last position, pressed or not.</summary>

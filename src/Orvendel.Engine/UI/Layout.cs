@@ -14,10 +14,6 @@ public sealed class LayoutElement : Behaviour
 
     public float PreferredHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
-    public float MinWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
-
-    public float MinHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
-
     public float FlexibleWidth { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;
 
     public float FlexibleHeight { get; set { field = value; GameEngine.Current.MarkDirty(); } } = -1;

@@ -51,8 +51,6 @@ public sealed class LineRenderer : Graphic
         set { dash = value; GameEngine.Current.MarkDirty(); }
     }
 
-    public Vector2 GetPosition(int index) => points[index];
-
     public IReadOnlyList<Vector2> GetPositions() => points;
 
     public void SetPositions(IEnumerable<Vector2> values)

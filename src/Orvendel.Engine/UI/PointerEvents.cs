@@ -30,9 +30,6 @@ public sealed class PointerEventData
 
     public bool EligibleForClick { get; set; }
 
-    /// <summary>A handler that sets this takes the event; the engine does not look further.</summary>
-    public bool Used { get; set; }
-
     public int ClickCount { get; internal set; }
 }
 

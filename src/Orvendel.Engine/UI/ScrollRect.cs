@@ -100,12 +100,6 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         set => NormalizedPosition = NormalizedPosition with { Y = value };
     }
 
-    public float HorizontalNormalizedPosition
-    {
-        get => NormalizedPosition.X;
-        set => NormalizedPosition = NormalizedPosition with { X = value };
-    }
-
     /// <summary>The anchored positions of the content at its two ends, from the position where its top left meets the view's.</summary>
     private (Vector2 Min, Vector2 Max) Bounds()
     {
@@ -217,6 +211,4 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
             Velocity = Vector2.Zero;
         }
     }
-
-    public void StopMovement() => Velocity = Vector2.Zero;
 }

@@ -14,8 +14,6 @@ public sealed class ObjectPool<T> where T : new()
     /// <summary>Objects ever created.</summary>
     public int countAll { get; private set; }
 
-    public int countInactive => m_Stack.Count;
-
     public T Get()
     {
         T element;

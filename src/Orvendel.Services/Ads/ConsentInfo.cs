@@ -31,9 +31,6 @@ public static class ConsentInfo
 
     public static ConsentStatus Status => S.Status;
 
-    /// <summary>Ads may be requested: consent is not needed, or was given.</summary>
-    public static bool CanRequestAds => S.Status is ConsentStatus.NotRequired or ConsentStatus.Obtained;
-
     /// <summary>Finds out whether the form must be answered; the answer's error is null on success.</summary>
     public static void Update(ConsentRequest request, Action<AdError?> done)
     {

@@ -45,8 +45,6 @@ public static class HouseAds
 
     internal static HouseAdsOptions Options => S.Options;
 
-    public static bool IsReady => S.Ready;
-
     /// <summary>A full-screen card is on screen now.</summary>
     public static bool IsShowing => S.Showing is not null;
 

@@ -47,21 +47,14 @@ public sealed class DebugPanelTests
         {
             Assert.True(DebugHelper.DebugVisable());
             game.Wait(0.5f);
-            Directory.CreateDirectory("/tmp/orvendel-look");
             Tap(game, "SettingButton");
             game.Wait(0.3f);
-            game.SaveFrame("/tmp/orvendel-look/debug_settings.png");
-            Tap(game, "SettingView/Viewport/Content/group_001/group_button");
-            game.Wait(0.3f);
-            game.SaveFrame("/tmp/orvendel-look/debug_group1.png");
+            Assert.True(Panel.Find("SettingView")!.GameObject.ActiveSelf);
             Tap(game, "SettingButton");
             Tap(game, "LogButton");
             game.Wait(0.3f);
-            game.SaveFrame("/tmp/orvendel-look/debug_log.png");
-            var list = Panel.Find("LogView")!.GameObject.GetComponent<DebugLogList>()!;
-            var vp = Panel.Find("LogView/Viewport")!;
-            var content = Panel.Find("LogView/Viewport/Content")!;
-
+            Assert.False(Panel.Find("SettingView")!.GameObject.ActiveSelf);
+            Assert.True(Panel.Find("LogView")!.GameObject.ActiveSelf);
         }
         using var other = GameRun.Launch(new GameRunOptions { DeviceId = "someone-else", Settings = new ServiceSettings { Files = { ["quillmoor_devices.txt"] = Device + "\n\n" } } });
         Assert.Null(DebugHelper.debug_helper);
@@ -236,6 +229,32 @@ public sealed class DebugPanelTests
         Press(game, DebugHelper.Settings + "group_002/group_layouts/RateApp");
         game.Settle();
         Assert.IsType<RateScene>(game.Top);
+        game.TakeErrors();
+    }
+
+    /// <summary>
+    /// The direct win before any card was moved: the clock stands at 0, so the time bonus is the whole 700000, and the
+    /// header and the win screen show that one score, also when the player skips the animation.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_direct_win_shows_one_score_on_the_table_and_on_the_win_screen(bool skipped)
+    {
+        using var game = Launch();
+        game.Settle();
+        Press(game, DebugHelper.Settings + "group_001/group_layouts/LevelCompleted");
+        var board = game.Board!;
+        if (skipped)
+        {
+            game.Wait(1.5f);
+            board.skip_animation_background!.OnClick.Invoke();
+        }
+        Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is not null, 30));
+        var shown = game.Find<LevelCompletedScene>()!.Transform.Find("main_canvas/root/default_layouts/play_score/label")!.GameObject.GetComponent<Orvendel.Engine.UI.Text>()!;
+        Assert.Equal(Orvendel.Game.CardGame.SolitaireBoard.TimeBonus, board.score_system.TotalScore());
+        Assert.EndsWith(" 700000", board.score_system.score_label!.Value.Replace("</color>", " ", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Equal("700,000", shown.Value);
         game.TakeErrors();
     }
 

@@ -8,6 +8,8 @@ public sealed partial class DebugHelper
     public const string TutorialDeals = "assets/builds/local/tutorial_levels/tutorial_levels.csv";
     public const string DealButtons = Settings + "group_003/group_layouts/group_layouts";
 
+    private bool savedDealsLoaded;
+
     private void WireDeals()
     {
         BaddingButton(Settings + "group_003/group_layouts/CopyGameData", () => InGame(CaptureDeal));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvendel.Game.CardGame;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>The rules as a player meets them: taps and drags on the real board, and what each leaves behind.</summary>
 public class BoardRuleTests

@@ -3,10 +3,10 @@ using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>The wand against moving cards, and a new deal against what the last one left running.</summary>
-public class FaultMendTests
+public class RaceTests
 {
     [Fact]
     public void TheWandCannotRaceTheAutomaticCollection()

@@ -1,7 +1,7 @@
 using Orvendel.Game.CardGame;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>Pictures of the board during a deal, in the middle of a game and at a win, at a small and a large window.</summary>
 public class LookTests

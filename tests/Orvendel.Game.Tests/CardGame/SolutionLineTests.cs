@@ -1,6 +1,6 @@
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 public class SolutionLineTests
 {

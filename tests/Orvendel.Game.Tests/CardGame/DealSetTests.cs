@@ -4,7 +4,7 @@ using System.Text;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 public class DealSetTests
 {

@@ -1,7 +1,7 @@
 using Orvendel.Testing;
 using Xunit.Abstractions;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>
 /// A seeded random player taps, drags, undoes, hints, uses the wand and restarts at any frame: the 52-card rule

@@ -2,7 +2,7 @@ using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>Wins with and without the animation, the time bonus, the automatic finish, and losses that leave the game playable.</summary>
 public class EndOfGameTests

@@ -1,19 +1,14 @@
 using System.Text.Json;
 using Orvendel.Services;
-using Orvendel.Services.Content;
 using Quillmoor.Configs;
 
 /// <summary>
-/// The update check and the two-step download: ask the content service for a file's address, fetch the file beside
-/// its destination, verify it, and only then put it in place with one rename. Every failure waits a growing back-off
-/// and tries again, in one loop, until a copy has been verified. Without a content address nothing is fetched.
+/// The two-step download: ask the content service for a file's address, fetch the file beside its destination,
+/// verify it, and only then put it in place with one rename. Every failure waits a growing back-off and tries again,
+/// in one loop, until a copy has been verified. Without a content address nothing is fetched.
 /// </summary>
 public static partial class AssetbundleHelper
 {
-    public const string ManifestBundle = BundleManifest.BundleName;
-
-    public const string ManifestText = BundleManifest.TextName;
-
     /// <summary>The longest back-off between two attempts, in game seconds.</summary>
     public const float MaxBackoffSeconds = 300;
 
@@ -26,9 +21,6 @@ public static partial class AssetbundleHelper
     public static readonly TimeSpan AskTimeout = TimeSpan.FromSeconds(20);
 
     public static readonly TimeSpan FileTimeout = TimeSpan.FromSeconds(120);
-
-    /// <summary>The remote manifest of the last successful update check, in the file's order; null until then.</summary>
-    public static IReadOnlyDictionary<string, string>? remote_hash_assetbundles => Run.remote_hash_assetbundles;
 
     /// <summary>The content service's address, or null when none is set or the one set is not allowed.</summary>
     public static string? DownloadServer
@@ -46,16 +38,6 @@ public static partial class AssetbundleHelper
         }
     }
 
-    /// <summary>
-    /// A bundle name as a manifest may give it: a plain file name of a bundle. Anything that could name a place
-    /// outside the bundle root (folders, "..", drive letters, hidden names) is not one.
-    /// </summary>
-    public static bool IsPlainBundleName(string? name) =>
-        name is { Length: > 12 and <= 128 } && name.EndsWith(".assetbundle", StringComparison.Ordinal) && !name.StartsWith('.')
-        && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.') && !name.Contains("..", StringComparison.Ordinal);
-
-    private static bool IsDigest(string text) => text.Length == 32 && text.All(char.IsAsciiHexDigitLower);
-
     /// <summary>min(3^retry + 12, 300) seconds: 13, 15, 21, 39, 93, 255, then 300 however many attempts failed.</summary>
     public static float BackoffSeconds(int retry_number)
     {
@@ -67,119 +49,6 @@ public static partial class AssetbundleHelper
     }
 
     public static Wait GetWaitForSeconds(int retry_number) => Wait.Seconds(BackoffSeconds(retry_number));
-
-    /// <summary>
-    /// The manifest's map of bundle name to digest: lines "name,md5". A line that does not split into two fields, a
-    /// name that is not a plain bundle name or a digest that is not one is skipped; of a repeated name the first counts.
-    /// </summary>
-    public static Dictionary<string, string> LoadHashFromAssetbundle(AssetBundle? bundle)
-    {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        var text = bundle?.LoadAsset<TextAsset>(ManifestText)?.Text;
-        if (text is null)
-        {
-            return map;
-        }
-        foreach (var line in text.Split('\n'))
-        {
-            var fields = line.Split(',');
-            if (fields.Length != 2)
-            {
-                continue;
-            }
-            var digest = fields[1].TrimEnd();
-            if (!IsPlainBundleName(fields[0]) || !IsDigest(digest))
-            {
-                if (line.Trim().Length > 0)
-                {
-                    GameEngine.Current.Log.Warning($"[Assetbundle] manifest line \"{line.Trim()}\" is not a bundle and its digest; skipped");
-                }
-                continue;
-            }
-            map.TryAdd(fields[0], digest);
-        }
-        return map;
-    }
-
-    /// <summary>
-    /// The content update check: fetch the manifest, then every bundle on the device whose digest differs from the
-    /// one announced (unless the override table accepts the pair). Built-in-only bundles are never fetched.
-    /// </summary>
-    public static IEnumerator<Wait> DownloadAssetbundles()
-    {
-        if (DownloadServer is null)
-        {
-            yield break;
-        }
-        var builtInPath = BuiltInPath(ManifestBundle);
-        if (!File.Exists(builtInPath))
-        {
-            yield break;
-        }
-        Dictionary<string, string> builtIn;
-        using (var shipped = AssetBundle.Open(builtInPath))
-        {
-            builtIn = LoadHashFromAssetbundle(shipped);
-        }
-        var manifest = new AssetbundleConfig { string_bundle = RelativePath(ManifestBundle), keep_loaded = true };
-        yield return Wait.For(DownloadFromAzure(manifest));
-        if (manifest.asset_bundle is not { } loaded)
-        {
-            yield break;
-        }
-        var remote = LoadHashFromAssetbundle(loaded);
-        Run.remote_hash_assetbundles = remote;
-        if (remote.Count > 0)
-        {
-            foreach (var (name, digest) in remote)
-            {
-                if (name == ManifestBundle || IsBuiltInOnly(name) || !IsAssetbundleAtLocal(name))
-                {
-                    continue;
-                }
-                var downloaded = DownloadedPath(name);
-                var local = File.Exists(downloaded) ? FileHelper.GetMD5HashFromFile(downloaded) : builtIn.GetValueOrDefault(name, "");
-                if (!CompareMD5(name, digest, local))
-                {
-                    yield return Wait.For(DownloadFromAzure(new AssetbundleConfig { string_bundle = RelativePath(name), string_hash = digest }));
-                }
-                yield return Wait.Frame;
-            }
-        }
-        GameEngine.Current.Assets.Unload(loaded, true);
-    }
-
-    /// <summary>
-    /// Fetches bundles that are not on the device yet, once an update check has told their digests. Without a content
-    /// address nothing can ever arrive, so it ends at once.
-    /// </summary>
-    public static IEnumerator<Wait> ReadyAssetBundle(IEnumerable<string> names)
-    {
-        if (DownloadServer is null)
-        {
-            yield break;
-        }
-        while (Run.remote_hash_assetbundles is null)
-        {
-            yield return Wait.Frame;
-        }
-        foreach (var name in names)
-        {
-            if (!IsPlainBundleName(name))
-            {
-                continue;
-            }
-            if (IsAssetbundleAtLocal(name))
-            {
-                yield return Wait.Frame;
-                continue;
-            }
-            if (Run.remote_hash_assetbundles.TryGetValue(name, out var digest))
-            {
-                yield return Wait.For(DownloadFromAzure(new AssetbundleConfig { string_bundle = RelativePath(name), string_hash = digest }));
-            }
-        }
-    }
 
     private static Dictionary<string, string> Headers(AssetbundleConfig config)
     {
@@ -392,47 +261,5 @@ public static partial class AssetbundleHelper
         {
             GameEngine.Current.Log.Warning($"[Assetbundle] {path} could not be removed: {e.Message}");
         }
-    }
-
-    /// <summary>Reads a raw file of a bundle path: the downloaded copy when there is one, else the shipped one.</summary>
-    public static IEnumerator<Wait> LoadingBytes(string relativePath, DownloadConfig holder)
-    {
-        if (!IsAtLocal(relativePath))
-        {
-            yield break;
-        }
-        var downloaded = Path.Combine(GameEngine.Current.Host.DataFolder, relativePath);
-        var path = File.Exists(downloaded) ? downloaded : GameEngine.Current.Assets.ShippedPath(Path.GetFileName(relativePath));
-        yield return Wait.For(LoadingBytesWithFullPath(path, holder));
-    }
-
-    /// <summary>Reads a file of the device, or fetches an allowed address; on failure the holder says so.</summary>
-    public static IEnumerator<Wait> LoadingBytesWithFullPath(string path, DownloadConfig holder)
-    {
-        holder.succeeded = false;
-        if (!path.Contains("://", StringComparison.Ordinal) || path.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
-        {
-            var file = path.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? new Uri(path).LocalPath : path;
-            try
-            {
-                holder.download_bytes = File.ReadAllBytes(file);
-                holder.succeeded = true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                holder.download_bytes = null;
-            }
-            yield return Wait.Frame;
-            yield break;
-        }
-        if (!ServiceAddress.IsAllowed(path))
-        {
-            yield break;
-        }
-        var request = WebRequest.Get(path);
-        holder.download_request = request;
-        yield return Wait.For(DelayBehaviour.StartWebRequest(request, (Action<WebRequest>?)null));
-        holder.download_bytes = request.DownloadHandler.data;
-        holder.succeeded = request.IsSuccess;
     }
 }

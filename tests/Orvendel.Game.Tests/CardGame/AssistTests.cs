@@ -2,7 +2,7 @@ using Orvendel.Engine.UI;
 using Orvendel.Game.CardGame;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>Hints, the idle hint, the wand, the in-place replay and the robot on the real board.</summary>
 public class AssistTests

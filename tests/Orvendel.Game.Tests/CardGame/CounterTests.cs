@@ -3,7 +3,7 @@ using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>The lock, the clock and its penalty, the score's floor, the move count and the foundation sound.</summary>
 public class CounterTests

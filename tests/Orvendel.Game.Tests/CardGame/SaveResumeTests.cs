@@ -2,7 +2,7 @@ using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>The game in progress survives leaving: saved at every move, written before storage, never half-made.</summary>
 public class SaveResumeTests

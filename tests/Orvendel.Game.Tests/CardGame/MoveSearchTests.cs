@@ -1,7 +1,7 @@
 using Orvendel.Game.CardGame;
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>The rules on positions without a board: the move search order, the stuck test, the robot, the wand and the collection.</summary>
 public class MoveSearchTests

@@ -1,6 +1,6 @@
 using Orvendel.Testing;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 /// <summary>
 /// A sample of the committed winning lines played to the win by taps and drags on the real board, in both draw

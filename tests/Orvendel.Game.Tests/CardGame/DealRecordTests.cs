@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Orvendel.Game.CardGame;
 
-namespace Orvendel.Game.Tests;
+namespace Orvendel.Game.Tests.CardGame;
 
 public class DealRecordTests
 {
