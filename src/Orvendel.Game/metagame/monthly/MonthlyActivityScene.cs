@@ -15,6 +15,9 @@ public sealed class MonthlyActivityScene : BaseScene
     public const string GrayMaterial = "gray_material.mat";
     public const float ReachDistance = 50;
 
+    /// <summary>The map canvas's reference size: the map is as wide as it, and a window of wider proportions shows land beyond.</summary>
+    private static readonly Vector2 MapReference = new(1080, 1920);
+
     public Button? play_button;
     public LineRenderer? line_renderer;
     public LineRenderer? light_line_renderer;
@@ -69,6 +72,17 @@ public sealed class MonthlyActivityScene : BaseScene
             && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_background.png") is { } picture)
         {
             landscape.Sprite = picture;
+        }
+        // Beyond the map's own width a wide window shows the land around it, from the same bundle; a tall one has
+        // the map from edge to edge, and the hidden picture would only cost memory.
+        var (width, height) = GameEngine.Current.Host.PixelSize;
+        if (width * MapReference.Y > height * MapReference.X
+            && Transform.Find("MainCanvas/Background/backdrop") is { } backdrop
+            && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_backdrop.png") is { } land
+            && backdrop.GameObject.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = land;
+            backdrop.GameObject.SetActive(true);
         }
         SystemInfoHelper.UpdateBackground(this);
         Lines(false);
