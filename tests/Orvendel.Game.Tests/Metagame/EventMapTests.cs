@@ -154,4 +154,17 @@ public class EventMapTests
         Assert.Equal(["1/3/2027", "1/8/2027", "1/12/2027", ""], row.Select(c => c.Find("label")!.GameObject.GetComponent<Text>()!.Value));
         Assert.NotNull(row[3].Find("xunzhang/3"));
     }
+
+    [Fact]
+    public void AMedalInABendStandsClearOfTheRoadsOtherPointsAndInsideTheMap()
+    {
+        // Level 20 of the map, where the road turns: the next point is above and to the right, the one after above.
+        var at = new Vector2(247.5f, -1304.9f);
+        Vector2[] others = [new(92.3f, -1362.6f), new(308.6f, -1188.3f), new(160.9f, -1114.8f)];
+        var place = at + MonthlyActivityScene.MedalPlace(at, others);
+        Assert.True(others.Min(o => Vector2.Distance(o, place)) > 150);
+        // By the map's edge it stays on the map.
+        var edge = new Vector2(480, -900);
+        Assert.True(MathF.Abs((edge + MonthlyActivityScene.MedalPlace(edge, [])).X) <= 540 - MonthlyActivityScene.EdgeRoom);
+    }
 }

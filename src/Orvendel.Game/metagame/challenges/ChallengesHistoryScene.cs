@@ -8,19 +8,6 @@ public sealed class ChallengesHistoryScene : BaseScene
 {
     private const string Root = "main_canvas/root";
 
-    protected override void Awake()
-    {
-        base.Awake();
-        var (w, h) = Orvendel.Engine.GameEngine.Current.Host.PixelSize;
-        if (MathF.Max(w, h) / MathF.Max(1, MathF.Min(w, h)) < 1.5f && Transform.Find(Root) is { } root)
-        {
-            foreach (var child in root.Children)
-            {
-                child.AnchoredPosition += new Vector2(0, 120);
-            }
-        }
-    }
-
     public void StartChallengesHistory(DateTime view_date_time)
     {
         void Close()
@@ -105,12 +92,21 @@ public sealed class ChallengesHistoryScene : BaseScene
             return;
         }
         var (w, h) = Orvendel.Engine.GameEngine.Current.Host.PixelSize;
-        var units = w / MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        var scale = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        var units = w / scale;
         var columns = units >= 6 * (grid.CellSize.X + grid.GridSpacing.X) + WideMargin ? 6 : 3;
         grid.Columns = columns;
         var rows = (12 + columns - 1) / columns;
-        content.SetSize(columns * grid.CellSize.X + (columns - 1) * grid.GridSpacing.X, rows * grid.CellSize.Y + (rows - 1) * grid.GridSpacing.Y);
+        var size = new Vector2(columns * grid.CellSize.X + (columns - 1) * grid.GridSpacing.X, rows * grid.CellSize.Y + (rows - 1) * grid.GridSpacing.Y);
+        content.SetSize(size.X, size.Y);
+        // Two rows leave a wide window room to show the shelf larger, within its width and the list's height.
+        var listHeight = h / scale - AboveAndBelowList;
+        var s = columns == 6 ? Math.Clamp(MathF.Min((units - WideMargin) / size.X, listHeight / size.Y), 1, MostGrowth) : 1;
+        content.LocalScale = new Vector3(s, s, 1);
     }
+
+    /// <summary>The title band, the year's line and the margins: the list's view is the canvas's height less these.</summary>
+    private const float MostGrowth = 1.5f, AboveAndBelowList = 384;
 
     private const float ReferenceWidth = 1080, ReferenceHeight = 1920, WideMargin = 240;
 

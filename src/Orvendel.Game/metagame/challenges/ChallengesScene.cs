@@ -81,7 +81,8 @@ public sealed class ChallengesScene : BaseScene
             bg.LocalScale = new Vector3(1 / s, 1, 1);
         }
         play.LocalScale = new Vector3(s, s, s);
-        var top = title.SizeDelta.Y + MathF.Max(Margin, (room - group * s) / 2);
+        // A little above the middle, where a centred group looks centred.
+        var top = title.SizeDelta.Y + MathF.Max(Margin, (room - group * s) * 0.45f);
         trophys.AnchoredPosition = trophys.AnchoredPosition with { Y = -top };
         play.AnchoredPosition = play.AnchoredPosition with { Y = -(top + (CardTop + card + ButtonGap) * s) };
     }
