@@ -91,16 +91,15 @@ public sealed class ChallengesHistoryScene : BaseScene
         {
             return;
         }
-        var (w, h) = Orvendel.Engine.GameEngine.Current.Host.PixelSize;
-        var scale = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
-        var units = w / scale;
+        var canvas = ScreenSizeHelper.CanvasUnits();
+        var units = canvas.X;
         var columns = units >= 6 * (grid.CellSize.X + grid.GridSpacing.X) + WideMargin ? 6 : 3;
         grid.Columns = columns;
         var rows = (12 + columns - 1) / columns;
         var size = new Vector2(columns * grid.CellSize.X + (columns - 1) * grid.GridSpacing.X, rows * grid.CellSize.Y + (rows - 1) * grid.GridSpacing.Y);
         content.SetSize(size.X, size.Y);
         // Two rows leave a wide window room to show the shelf larger, within its width and the list's height.
-        var listHeight = h / scale - AboveAndBelowList;
+        var listHeight = canvas.Y - AboveAndBelowList;
         var s = columns == 6 ? Math.Clamp(MathF.Min((units - WideMargin) / size.X, listHeight / size.Y), 1, MostGrowth) : 1;
         content.LocalScale = new Vector3(s, s, 1);
     }
@@ -108,7 +107,7 @@ public sealed class ChallengesHistoryScene : BaseScene
     /// <summary>The title band, the year's line and the margins: the list's view is the canvas's height less these.</summary>
     private const float MostGrowth = 1.5f, AboveAndBelowList = 384;
 
-    private const float ReferenceWidth = 1080, ReferenceHeight = 1920, WideMargin = 240;
+    private const float WideMargin = 240;
 
     private void Page(string name, bool shown, Action go)
     {

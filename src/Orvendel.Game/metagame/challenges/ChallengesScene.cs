@@ -71,8 +71,7 @@ public sealed class ChallengesScene : BaseScene
         trophys.Find("daily_contents")?.SetSize(height: grid);
         trophys.Find("card")?.SetSize(height: card);
         trophys.SetSize(height: CardTop + card);
-        var (width, height) = GameEngine.Current.Host.PixelSize;
-        var room = height / MathF.Min(width / normal_width, height / ReferenceHeight) - title.SizeDelta.Y;
+        var room = ScreenSizeHelper.CanvasUnits().Y - title.SizeDelta.Y;
         var group = CardTop + card + ButtonGap + ButtonHeight;
         var s = Math.Clamp((room - 2 * Margin) / group, 0.5f, 1);
         trophys.LocalScale = new Vector3(s, s, s);
@@ -86,9 +85,6 @@ public sealed class ChallengesScene : BaseScene
         trophys.AnchoredPosition = trophys.AnchoredPosition with { Y = -top };
         play.AnchoredPosition = play.AnchoredPosition with { Y = -(top + (CardTop + card + ButtonGap) * s) };
     }
-
-    /// <summary>The canvas's reference height: its width is <see cref="normal_width"/>.</summary>
-    private const float ReferenceHeight = 1920;
 
     private bool insetApplied;
 

@@ -105,8 +105,7 @@ public sealed class MonthlyActivityScene : BaseScene
         }
         // Beyond the map's own width a wide window shows the land around it, from the same bundle; a tall one has
         // the map from edge to edge, and the hidden picture would only cost memory.
-        var (width, height) = GameEngine.Current.Host.PixelSize;
-        if (width * MapReference.Y > height * MapReference.X
+        if (ScreenSizeHelper.CanvasUnits(MapReference.X, MapReference.Y).X > MapReference.X + 1
             && Transform.Find("MainCanvas/Background/backdrop") is { } backdrop
             && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_backdrop.png") is { } land
             && backdrop.GameObject.GetComponent<Image>() is { } image)

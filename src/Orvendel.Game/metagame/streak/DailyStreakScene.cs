@@ -15,7 +15,7 @@ public sealed class DailyStreakScene : DailyStreakBaseScene
     private Action? close_call;
 
     /// <summary>The medal, the message, the week and the freezes stand as one group from these tops down.</summary>
-    private const float GroupTop = 250, GroupBottom = 1544, TitleBand = 168, ReferenceWidth = 1080, ReferenceHeight = 1920;
+    private const float GroupTop = 250, GroupBottom = 1544, TitleBand = 168;
 
     private static readonly string[] Group = ["reward_background", "message", "play_weeks", "streak_freeze"];
 
@@ -23,8 +23,7 @@ public sealed class DailyStreakScene : DailyStreakBaseScene
     {
         base.Awake();
         // Centred a little above the middle of the room under the title band, however tall the window.
-        var (w, h) = GameEngine.Current.Host.PixelSize;
-        var height = h / MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        var height = ScreenSizeHelper.CanvasUnits().Y;
         var top = TitleBand + MathF.Max(0, height - TitleBand - (GroupBottom - GroupTop)) * 0.45f;
         foreach (var name in Group)
         {
