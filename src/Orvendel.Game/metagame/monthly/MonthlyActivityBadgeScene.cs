@@ -113,7 +113,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
                     var host = item.AddComponent<BehaviourScript>();
                     host.StartRoutine(earned
                         ? LoadMedal(item.Transform, config?.rewardBundle ?? "", $"xunzhang_{k + 1}", k)
-                        : LoadMedal(item.Transform, config?.thumbnailBundle ?? "", $"lock_medal_{k + 1}", k, LockedInAlbum));
+                        : LoadMedal(item.Transform, config?.thumbnailBundle ?? "", $"lock_medal_{k + 1}", k));
                 }
                 if (!wide && entry.dateTimes.Count == 3)
                 {
@@ -129,8 +129,11 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
 
     private const float WideMedalGap = 40;
 
-    /// <summary>A locked medal in the album is drawn as large as an earned one; its own size is the map's badge.</summary>
-    private static readonly Vector2 LockedInAlbum = new(96, 120);
+    /// <summary>
+    /// A medal in the album fills its place, earned or locked alike: their own sizes are those of the map, where the
+    /// locked one is a small badge.
+    /// </summary>
+    private static readonly Vector2 MedalInAlbum = new(120, 150);
 
     /// <summary>The height of a month's card with one row of medals: its label, the row and the card's padding.</summary>
     private const float OneRowCard = 312;
@@ -184,7 +187,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
     }
 
     /// <summary>The medal's picture comes from its event's own bundle, loaded while a mark shows it is on its way.</summary>
-    private static IEnumerator<Wait> LoadMedal(Transform item, string bundle, string template, int index, Vector2? size = null)
+    private static IEnumerator<Wait> LoadMedal(Transform item, string bundle, string template, int index)
     {
         item.Find("loading")?.GameObject.SetActive(true);
         yield return Wait.For(AssetbundleHelper.LoadingBundleWithAzure(bundle));
@@ -195,10 +198,7 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
         {
             medal.Name = index.ToString(CultureInfo.InvariantCulture);
             medal.Transform.AnchoredPosition = Vector2.Zero;
-            if (size is { } wanted)
-            {
-                medal.Transform.SizeDelta = wanted;
-            }
+            medal.Transform.SizeDelta = MedalInAlbum;
         }
     }
 }
