@@ -23,7 +23,11 @@ public sealed class ScreenGallery(GameRunOptions options, string folder, IReadOn
 
     public static List<Shot> Shots { get; } =
     [
-        new("play", (g, save) => save("play")),
+        new("play", (g, save) =>
+        {
+            g.Wait(1.5f);
+            save("play");
+        }),
         new("pause", (g, save) => Through(g, save, "pause", () => g.Tap(PlayPath + "layout_buttons/btn_pause", g.Play), "main_canvas/root/background/close_button")),
         new("settings", (g, save) =>
         {
