@@ -86,10 +86,15 @@ public sealed class ModernCourt
         Add(Path(new PathBuilder().M(-1, _h - 40).L(_w + 1, _h - 64).L(_w + 1, _h + 1).L(-1, _h + 1).Z(), Fill(_mid, 0.35)));
         if (_rank == CourtRank.Queen)
         {
-            Add(Rect(A - 26, HeadY - 20, 52, 74, 24, Fill(ModernPalette.Hair)));
+            HairBack();
         }
 
         Robe();
+        if (_rank == CourtRank.Queen)
+        {
+            Locks();
+        }
+
         Head();
         Headwear();
         Hands();
@@ -221,7 +226,10 @@ public sealed class ModernCourt
                 Add(Rect(A - 3, HeadY + 12, 6, 2, 1, Fill(_ink, 0.6)));
                 break;
             case CourtRank.Queen:
-                Add(Path(new PathBuilder().M(A - HeadR - 1, HeadY - 1).Arc(A, HeadY - 1, HeadR + 1, 180, 360).Q(A + 6, HeadY - 14, A - 2, HeadY - 10).Q(A - 12, HeadY - 6, A - HeadR - 1, HeadY - 1).Z(), Fill(ModernPalette.Hair)));
+                // Parted in the middle: two sweeps meet in a small notch under the tiara.
+                Add(Path(new PathBuilder().M(A - HeadR - 1, HeadY + 1).Arc(A, HeadY + 1, HeadR + 1, 180, 360)
+                    .Q(A + 13, HeadY - 12, A + 2, HeadY - 12).L(A, HeadY - 15).L(A - 2, HeadY - 12)
+                    .Q(A - 13, HeadY - 12, A - HeadR - 1, HeadY + 1).Z(), Fill(QueenHair)));
                 Add(Rect(A - 3.5, HeadY + 10, 7, 2.6, 1.3, Fill(SuitShapes.IsRed(_suit) ? _ink : "#D6455D")));
                 foreach (var side in new[] { -1, 1 })
                 {
@@ -240,6 +248,47 @@ public sealed class ModernCourt
             Add(Circle(A + side * 6.5, HeadY + 1, 2.1, Fill(ModernPalette.Hair)));
             Add(Rect(A + side * 6.5 - 3.5, HeadY - 5.5 - (_rank == CourtRank.King ? 0.5 : 0), 7, _rank == CourtRank.King ? 2.2 : 1.5, 0.8,
                 Fill(_rank == CourtRank.King ? "#9A9EA6" : ModernPalette.Hair)));
+        }
+    }
+
+    /// <summary>The queen's hair colour, one to a suit, so that the four queens differ at a glance.</summary>
+    private string QueenHair => _suit switch
+    {
+        Suit.Heart => "#6A3421",
+        Suit.Diamond => "#7B5431",
+        Suit.Club => "#4B3424",
+        // Fair, so that her locks still read over the black gown.
+        _ => "#B07D45",
+    };
+
+    private string HairLight => ModernPalette.Mix(QueenHair, ModernPalette.White, 0.3);
+
+    /// <summary>The mass of long hair behind the head, rounded over the crown and falling behind the shoulders.</summary>
+    private void HairBack()
+    {
+        var back = new PathBuilder().M(A - 25, Shoulder + 8).L(A - 27, HeadY + 6)
+            .C(A - 28, HeadY - 16, A - 15, HeadY - 23, A, HeadY - 23)
+            .C(A + 15, HeadY - 23, A + 28, HeadY - 16, A + 27, HeadY + 6).L(A + 25, Shoulder + 8).Z();
+        Add(Path(back, Fill(ModernPalette.Mix(QueenHair, "#000000", 0.18))));
+    }
+
+    /// <summary>
+    /// A lock on each side, from the temple down the cheek and over the shoulder, ending in a curl that turns
+    /// outwards; a lit strand runs down each to give it its round.
+    /// </summary>
+    private void Locks()
+    {
+        foreach (var side in new[] { -1.0, 1.0 })
+        {
+            double X(double dx) => A + side * dx;
+            var lockPath = new PathBuilder().M(X(17), HeadY - 8)
+                .Q(X(31), HeadY + 4, X(29), HeadY + 26)
+                .Q(X(28), Shoulder + 2, X(34), Shoulder + 12)
+                .Q(X(30), Shoulder + 19, X(22), Shoulder + 12)
+                .Q(X(19), Shoulder + 4, X(19), HeadY + 28)
+                .Q(X(18), HeadY + 12, X(14), HeadY + 4).Z();
+            Add(Path(lockPath, Fill(QueenHair)));
+            Add(Path(new PathBuilder().M(X(22), HeadY + 2).Q(X(26), HeadY + 14, X(24.5), HeadY + 30).Q(X(24), Shoulder + 2, X(28), Shoulder + 9), Stroke(HairLight, 1.5, 0.75)));
         }
     }
 

@@ -5,7 +5,8 @@ namespace Orvendel.Gallery;
 
 /// <summary>
 /// Pictures of every screen of the real game at one window size and language, and a contact sheet of them:
-/// <c>dotnet run --project tools/Orvendel.Gallery -- --size 540x960 --lang English --out DIR</c>.
+/// <c>dotnet run --project tools/Orvendel.Gallery -- --size 540x960 --lang English --out DIR</c>; <c>--only event,calendar</c>
+/// takes the loading screen, the tutorial and the named groups of shots alone.
 /// </summary>
 internal static class Program
 {
@@ -14,6 +15,7 @@ internal static class Program
         var size = "540x960";
         var lang = "English";
         var output = "gallery";
+        var only = new List<string>();
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -21,8 +23,9 @@ internal static class Program
                 case "--size": size = args[i + 1]; break;
                 case "--lang": lang = args[i + 1]; break;
                 case "--out": output = args[i + 1]; break;
+                case "--only": only.AddRange(args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)); break;
                 default:
-                    Console.Error.WriteLine($"unknown option {args[i]}; use --size WxH --lang Language --out DIR");
+                    Console.Error.WriteLine($"unknown option {args[i]}; use --size WxH --lang Language --out DIR [--only shot,shot]");
                     return 2;
             }
         }
@@ -32,7 +35,7 @@ internal static class Program
             Console.Error.WriteLine($"--size wants WxH, such as 540x960, not {size}");
             return 2;
         }
-        var gallery = new ScreenGallery(new GameRunOptions { Width = w, Height = h, Language = lang }, Path.GetFullPath(output));
+        var gallery = new ScreenGallery(new GameRunOptions { Width = w, Height = h, Language = lang }, Path.GetFullPath(output), only);
         var saved = gallery.Run();
         foreach (var error in gallery.Errors)
         {

@@ -18,7 +18,10 @@ public static class ParticleSystemHelper
         return go;
     }
 
-    /// <summary>The effect at a world position, kept there under the transform.</summary>
+    /// <summary>
+    /// The effect at a world position under the transform, at the transform's scale: made at the root and then moved
+    /// under a canvas, it would keep a world unit's size there, a hundred times its own.
+    /// </summary>
     public static GameObject? Instantiate(string name, Transform transform, Vector3 position, short sortingOrder)
     {
         var template = Find(name);
@@ -26,9 +29,8 @@ public static class ParticleSystemHelper
         {
             return null;
         }
-        var go = template.Instantiate();
+        var go = template.Instantiate(transform);
         Layer(go, sortingOrder);
-        go.Transform.SetParent(transform, true);
         go.Transform.Position = position;
         return go;
     }

@@ -43,6 +43,10 @@ public class CalendarTests
         s.Run(0.6);
         s.Frame("trophies_2028");
         Assert.True(DayKey.MonthComplete(data, new DateTime(2028, 2, 1)));
-        Assert.Equal(2, s.Find("main_canvas/root/scroll_view/viewport/content")!.Transform.ChildCount);
+        // The year shows its twelve months: the two so far, January dim and February won, and ten still to come.
+        var shelf = s.Find("main_canvas/root/scroll_view/viewport/content")!.Transform.Children.Select(c => c.Find("icon")!.GameObject.GetComponent<Image>()!.Color).ToList();
+        Assert.Equal(12, shelf.Count);
+        Assert.Equal([ChallengesScene.NotWon, Color.White], shelf[..2]);
+        Assert.All(shelf[2..], c => Assert.True(c.A < 0.5f && c.R < 0.1f));
     }
 }

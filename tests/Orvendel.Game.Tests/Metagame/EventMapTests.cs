@@ -121,4 +121,50 @@ public class EventMapTests
         Assert.Equal(months[1].Find("medals")!.Rect.Width / 2, (four[0].X + four[1].X) / 2, 1);
         Assert.True(months[0].Find("medals")!.Rect.Height >= 2 * 204);
     }
+
+    [Fact]
+    public void AWideWindowStandsTheYearsEventsSideBySideEachWithItsMedalsInOneRow()
+    {
+        using var s = new Screens(1920, 1080);
+        s.SetClock(new DateTime(2027, 3, 20, 12, 0, 0));
+        Initialize(s);
+        var data = GameData.Get();
+        var january = new DateTime(2027, 1, 3, 9, 0, 0);
+        var february = new DateTime(2027, 2, 2, 9, 0, 0);
+        data.new_xunzhangDatas =
+        [
+            new NewXunzhangData { activity_id = "activity_01", xunzhang_id = "2027", xunzhang_index = 3, ticks = [january.Ticks, january.AddDays(5).Ticks, january.AddDays(9).Ticks] },
+            new NewXunzhangData { activity_id = "activity_02", xunzhang_id = "2027", xunzhang_index = 2, ticks = [february.Ticks, february.AddDays(6).Ticks] },
+        ];
+        MonthlyActivityBadgeScene.StartMonthlyActivityBadgeScene(null);
+        s.Run(1);
+        s.Frame("medal_album_wide");
+        var content = s.Find("canvas/root/scroll_view/viewport/content")!.Transform;
+        var months = content.Children.SelectMany(y => y.Children).SelectMany(c => c.Children.Append(c))
+            .Where(c => c.GameObject.Name.StartsWith("xunzhang_month_item", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, months.Count);
+        Assert.Equal(months[0].Position.Y, months[1].Position.Y, 2);
+        Assert.True(months[1].Position.X > months[0].Position.X + months[0].LossyScale.X * MonthlyActivityBadgeScene.CardWidth * 0.9f);
+        // The pair stands in the middle of the window; January's three medals and the one still to win stand in one
+        // row, the last locked and undated.
+        Assert.Equal(0, (months[0].Position.X + months[1].Position.X) / 2, 2);
+        var row = months[1].Find("medals")!.Children.ToList();
+        Assert.Equal(4, row.Count);
+        Assert.All(row, c => Assert.Equal(row[0].Position.Y, c.Position.Y, 3));
+        Assert.Equal(["1/3/2027", "1/8/2027", "1/12/2027", ""], row.Select(c => c.Find("label")!.GameObject.GetComponent<Text>()!.Value));
+        Assert.NotNull(row[3].Find("xunzhang/3"));
+    }
+
+    [Fact]
+    public void AMedalInABendStandsClearOfTheRoadsOtherPointsAndInsideTheMap()
+    {
+        // Level 20 of the map, where the road turns: the next point is above and to the right, the one after above.
+        var at = new Vector2(247.5f, -1304.9f);
+        Vector2[] others = [new(92.3f, -1362.6f), new(308.6f, -1188.3f), new(160.9f, -1114.8f)];
+        var place = at + MonthlyActivityScene.MedalPlace(at, others);
+        Assert.True(others.Min(o => Vector2.Distance(o, place)) > 150);
+        // By the map's edge it stays on the map.
+        var edge = new Vector2(480, -900);
+        Assert.True(MathF.Abs((edge + MonthlyActivityScene.MedalPlace(edge, [])).X) <= 540 - MonthlyActivityScene.EdgeRoom);
+    }
 }

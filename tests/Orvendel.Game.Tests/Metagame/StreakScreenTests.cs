@@ -22,7 +22,13 @@ public class StreakScreenTests
         screen.StartDailyStreak(record, null);
         s.Run(0.2);
         s.Frame("streak_screen_freezing");
-        s.Run(4.5);
+        s.Run(0.5);
+        // The flake in flight keeps the canvas's scale; made at the root and moved there, it was a hundred times its
+        // size and slowed every frame it was drawn in.
+        var flake = s.Find("main_canvas/root/play_freeze");
+        Assert.NotNull(flake);
+        Assert.Equal(s.Find("main_canvas/root")!.Transform.LossyScale.X, flake.Transform.LossyScale.X, 5);
+        s.Run(4.0);
         s.Frame("streak_screen_frozen");
         Assert.Equal(0, record.booster_number);
         Assert.Equal(today - StreakRules.Day, record.current_ticks);

@@ -10,7 +10,7 @@ namespace Orvendel.Testing;
 /// Drives the real game to each of its screens, the way a player reaches them where one can, and keeps a picture of
 /// each, with a contact sheet of them all. Later screens add their shots to <see cref="Shots"/>.
 /// </summary>
-public sealed class ScreenGallery(GameRunOptions options, string folder)
+public sealed class ScreenGallery(GameRunOptions options, string folder, IReadOnlyCollection<string>? only = null)
 {
     /// <summary>A screen: its name, and how to reach it from the play screen; each returns there when it is done.</summary>
     public sealed record Shot(string Name, Action<GameRun, Action<string>> Take);
@@ -23,7 +23,11 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
 
     public static List<Shot> Shots { get; } =
     [
-        new("play", (g, save) => save("play")),
+        new("play", (g, save) =>
+        {
+            g.Wait(1.5f);
+            save("play");
+        }),
         new("pause", (g, save) => Through(g, save, "pause", () => g.Tap(PlayPath + "layout_buttons/btn_pause", g.Play), "main_canvas/root/background/close_button")),
         new("settings", (g, save) =>
         {
@@ -188,7 +192,7 @@ public sealed class ScreenGallery(GameRunOptions options, string folder)
         }
         game.Settle();
         game.CloseEventIntro();
-        foreach (var shot in Shots)
+        foreach (var shot in Shots.Where(s => only is not { Count: > 0 } || only.Contains(s.Name)))
         {
             shot.Take(game, Save);
         }

@@ -14,8 +14,53 @@ public static class EventMap
     private const double RoadWidth = 64;
     private const double Clearance = 96;
 
-    public static void Write(ArtOutput output, MonthLook look) =>
+    /// <summary>
+    /// The size of the wide backdrop, in map units: a 16:9 window's worth of land around the map at the map's own
+    /// scale, so that its trees match the map's. It is packed at half resolution, since it lies in the shade.
+    /// </summary>
+    public const double BackdropWidth = 3600, BackdropHeight = 2000;
+
+    public static void Write(ArtOutput output, MonthLook look)
+    {
         output.Write($"content/monthly/looks/{look.Id}/activity_map_background.svg", Draw(look));
+        output.Write($"content/monthly/looks/{look.Id}/activity_map_backdrop.svg", Backdrop(look));
+    }
+
+    /// <summary>
+    /// The land beyond the map, seen in a window wider than the map: the same ground, hills, ponds and trees with no
+    /// road, sunk in the evening shade of the month's deep colour so that the lit map in the middle holds the eye.
+    /// </summary>
+    public static string Backdrop(MonthLook look)
+    {
+        var land = Land.Of(look);
+        const double w = BackdropWidth, h = BackdropHeight;
+        var defs = LinearGradient("ground", 0, 0, 0, h, (0, land.GroundTop), (1, land.GroundBottom))
+            + LinearGradient("water", 0, 0, 0, 1, (0, land.Snow ? "#DDEBF5" : "#7FC3E0"), (1, land.Snow ? "#B9D2E6" : "#4F9CC4"))
+            + RadialGradient("shade", w / 2, h / 2, w * 0.6, (0, Colour.Mix(look.Deep, "#0C3F28", 0.5) + "/0.55"), (0.6, Colour.Mix(look.Deep, "#0C3F28", 0.5) + "/0.68"), (1, Colour.Mix(look.Deep, "#06261A", 0.5) + "/0.86"));
+        var art = new StringBuilder();
+        art.Append(Rect(0, 0, w, h, 0, "fill=\"url(#ground)\""));
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 160 + i * 640;
+            var shift = i % 2 == 0 ? 0 : 600;
+            var hill = new PathBuilder().M(0, y + 80)
+                .C(540 + shift, y - 40, 1170 + shift, y - 60, 1800, y + 10)
+                .C(2340, y + 60, 2970 - shift * 0.5, y - 50, w, y + 20)
+                .L(w, y + 260).C(2700, y + 200, 900, y + 240, 0, y + 200).Z();
+            art.Append(Path(hill, Fill(land.Hill, 0.55)));
+        }
+        var random = new Random(look.Number * 104729);
+        var placed = new List<(double X, double Y, double R, string Art)>();
+        foreach (var (px, py) in new[] { (420.0, 1500.0), (1000.0, 420.0), (2700.0, 700.0), (3150.0, 1650.0) })
+        {
+            const double rx = 130, ry = 54;
+            placed.Add((px, py + ry, rx + 10, Ellipse(px, py + 6, rx + 8, ry + 6, Fill(land.RoadEdge, 0.5)) + Ellipse(px, py, rx, ry, "fill=\"url(#water)\"")));
+        }
+        Scatter(land, look, random, placed, 260, 8000, (20, 40, w - 40, h - 20), (_, _, _) => false);
+        art.Append(string.Concat(placed.OrderBy(o => o.Y).Select(o => o.Art)));
+        art.Append(Rect(0, 0, w, h, 0, "fill=\"url(#shade)\""));
+        return Document(w, h, defs, art.ToString());
+    }
 
     public static string Draw(MonthLook look)
     {
@@ -103,14 +148,26 @@ public static class EventMap
     private static string Decorations(Land land, Random random, MonthLook look, List<(double X, double Y, double Rx, double Ry)> ponds)
     {
         var placed = ponds.Select(p => (p.X, Y: p.Y + p.Ry, R: p.Rx + 10, Art: "")).ToList();
-        for (var tries = 0; tries < 3000 && placed.Count < 120; tries++)
+        Scatter(land, look, random, placed, 120, 3000, (30, 60, 1020, 3140), (x, y, size) => MapPath.DistanceToRoad(x, y - size * 0.3) < Clearance + size * 0.45);
+        // Further away is higher up the picture; drawing from the top down lets nearer things overlap them.
+        return string.Concat(placed.OrderBy(o => o.Y).Select(o => o.Art));
+    }
+
+    /// <summary>
+    /// Trees, bushes, stones and flowers dropped at random over an area until it holds the given number of things,
+    /// none overlapping another nor standing where <paramref name="blocked"/> says (by foot point and size) it must not.
+    /// </summary>
+    private static void Scatter(Land land, MonthLook look, Random random, List<(double X, double Y, double R, string Art)> placed, int count, int tries,
+        (double X, double Y, double Width, double Height) area, Func<double, double, double, bool> blocked)
+    {
+        for (var i = 0; i < tries && placed.Count < count; i++)
         {
-            var x = 30 + random.NextDouble() * 1020;
-            var y = 60 + random.NextDouble() * 3140;
+            var x = area.X + random.NextDouble() * area.Width;
+            var y = area.Y + random.NextDouble() * area.Height;
             var kind = random.NextDouble();
             var size = kind < 0.5 ? 90 + random.NextDouble() * 70 : 40 + random.NextDouble() * 40;
             var r = size * 0.45;
-            if (MapPath.DistanceToRoad(x, y - size * 0.3) < Clearance + r || placed.Any(o => Math.Abs(o.X - x) < o.R + r && Math.Abs(o.Y - y) < (o.R + r) * 0.7))
+            if (blocked(x, y, size) || placed.Any(o => Math.Abs(o.X - x) < o.R + r && Math.Abs(o.Y - y) < (o.R + r) * 0.7))
             {
                 continue;
             }
@@ -123,8 +180,6 @@ public static class EventMap
             };
             placed.Add((x, y, r, art));
         }
-        // Further away is higher up the picture; drawing from the top down lets nearer things overlap them.
-        return string.Concat(placed.OrderBy(o => o.Y).Select(o => o.Art));
     }
 
     private static string StartSign(Land land)

@@ -16,6 +16,8 @@ public static class EventUiArt
         output.Write(Dir + "monthly/level_point_lock.svg", Point(Metal.Iron, "#C9CDD2"));
         output.Write(Dir + "monthly/level_point_marker.svg", Marker());
         output.Write(Dir + "monthly/icon_album.svg", Album());
+        output.Write(Dir + "monthly/map_frame_left.svg", FrameSide(left: true));
+        output.Write(Dir + "monthly/map_frame_right.svg", FrameSide(left: false));
         output.Write(Dir + "missions/red_dot.svg", Document(36, 36, "", Circle(18, 18, 16, Fill("#E53935") + " stroke=\"#FFFFFF\" stroke-width=\"3\"")));
         output.Write(Dir + "missions/mission_coin.svg", Coin());
         output.Write(Dir + "missions/mission_tick.svg", Document(72, 72, "", Circle(36, 36, 33, Fill("#2E8B57")) + Path(new PathBuilder().M(20, 37).L(31, 48).L(53, 25), Stroke("#FFFFFF", 8))));
@@ -29,6 +31,27 @@ public static class EventUiArt
             + Circle(c, c, 52, "fill=\"url(#rim)\" stroke=\"" + metal.Dark + "\" stroke-width=\"3\"")
             + Circle(c, c, 40, "fill=\"url(#face)\" stroke=\"" + metal.Dark + "\" stroke-width=\"2\""));
     }
+
+    /// <summary>
+    /// One side of the brass frame that a wide window puts round the map: a shadow cast on the land outside, the
+    /// brass rail, and a dark line against the map. Drawn as a short slice that the map screen stretches to its height.
+    /// </summary>
+    private static string FrameSide(bool left)
+    {
+        const double w = FrameWidth, h = 8, shadow = 34, rail = 12;
+        var gold = Metal.Gold;
+        var (s0, s1) = left ? (0.0, shadow) : (w, w - shadow);
+        var railAt = left ? shadow : w - shadow - rail;
+        var defs = LinearGradient("shadow", s0, 0, s1, 0, (0, "#000000/0"), (1, "#000000/0.5"))
+            + LinearGradient("rail", railAt, 0, railAt + rail, 0, (0, gold.Dark), (0.35, gold.Shine), (0.7, gold.Body), (1, gold.Dark));
+        var inner = left ? w - 2 : 0;
+        return Document(w, h, defs, Rect(left ? 0 : w - shadow, 0, shadow, h, 0, "fill=\"url(#shadow)\"")
+            + Rect(railAt, 0, rail, h, 0, "fill=\"url(#rail)\"")
+            + Rect(inner, 0, 2, h, 0, Fill("#3A2A12", 0.8)));
+    }
+
+    /// <summary>The width of a frame side in map units: the shadow, the rail and the line.</summary>
+    public const double FrameWidth = 48;
 
     private static string Marker()
     {

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Orvendel.ArtGen;
 
 /// <summary>
-/// The one winding road of every event map: thirty level points from the bottom of a tall map to its top, swinging
-/// left and right, and the dense points of the smooth curve through them. Coordinates are the picture's (y down,
+/// The one winding road of every event map: a smooth curve through turning points from the bottom of a tall map to
+/// its top, swinging left and right, and thirty level points at equal steps along it. Coordinates are the picture's (y down,
 /// origin top left); <see cref="ToLocal"/> turns them into the map content's (y up, origin at its top centre, where
 /// the content hangs from the top of its view).
 /// </summary>
@@ -22,9 +22,11 @@ public static class MapPath
     private const double TopMargin = 420;
     private const int SamplesPerLevel = 10;
 
-    public static IReadOnlyList<Vector2> LevelPoints { get; } = MakeLevels();
+    /// <summary>The dense points of the road, through its turning points.</summary>
+    public static IReadOnlyList<Vector2> CurvePoints { get; } = MakeCurve(MakeTurns());
 
-    public static IReadOnlyList<Vector2> CurvePoints { get; } = MakeCurve();
+    /// <summary>The levels, spaced evenly along the road, so that no two points crowd each other in a bend.</summary>
+    public static IReadOnlyList<Vector2> LevelPoints { get; } = Spaced(CurvePoints, Levels);
 
     public static Vector2 ToLocal(Vector2 p) => new((float)(p.X - Width / 2), -p.Y);
 
@@ -35,7 +37,7 @@ public static class MapPath
     public static double DistanceToRoad(double x, double y) =>
         CurvePoints.Min(c => Math.Sqrt((c.X - x) * (c.X - x) + (c.Y - y) * (c.Y - y)));
 
-    private static List<Vector2> MakeLevels()
+    private static List<Vector2> MakeTurns()
     {
         var list = new List<Vector2>();
         var step = (Height - Margin - TopMargin) / (Levels - 1);
@@ -49,9 +51,32 @@ public static class MapPath
         return list;
     }
 
-    private static List<Vector2> MakeCurve()
+    /// <summary>Points at equal distances along a polyline, its first and last among them.</summary>
+    private static List<Vector2> Spaced(IReadOnlyList<Vector2> line, int count)
     {
-        var p = LevelPoints;
+        var lengths = new List<float> { 0 };
+        for (var i = 1; i < line.Count; i++)
+        {
+            lengths.Add(lengths[^1] + Vector2.Distance(line[i - 1], line[i]));
+        }
+        var list = new List<Vector2>();
+        var j = 1;
+        for (var k = 0; k < count; k++)
+        {
+            var at = lengths[^1] * k / (count - 1);
+            while (j < line.Count - 1 && lengths[j] < at)
+            {
+                j++;
+            }
+            var span = lengths[j] - lengths[j - 1];
+            var t = span <= 0 ? 0 : Math.Clamp((at - lengths[j - 1]) / span, 0, 1);
+            list.Add(Vector2.Lerp(line[j - 1], line[j], t));
+        }
+        return list;
+    }
+
+    private static List<Vector2> MakeCurve(List<Vector2> p)
+    {
         var list = new List<Vector2>();
         for (var i = 0; i < p.Count - 1; i++)
         {

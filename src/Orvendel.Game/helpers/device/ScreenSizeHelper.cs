@@ -29,6 +29,14 @@ public static class ScreenSizeHelper
         return scale <= 0 ? 0 : pixels * worldPerPixel / scale;
     }
 
+    /// <summary>The size of the window in the units of a canvas scaled from this reference so that all of it shows.</summary>
+    public static System.Numerics.Vector2 CanvasUnits(float referenceWidth = 1080, float referenceHeight = 1920)
+    {
+        var (w, h) = GameEngine.Current.Host.PixelSize;
+        var scale = MathF.Max(1e-6f, MathF.Min(w / referenceWidth, h / referenceHeight));
+        return new System.Numerics.Vector2(w / scale, h / scale);
+    }
+
     /// <summary>The height of the banner now shown, 0 without one.</summary>
     public static float GetHeightInPixels() => GoogleAdHelper.GetHeightInPixels();
 }

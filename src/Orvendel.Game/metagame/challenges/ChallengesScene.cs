@@ -40,38 +40,53 @@ public sealed class ChallengesScene : BaseScene
     protected override void Awake()
     {
         base.Awake();
-        Layout();
+        Arrange(5);
     }
 
-    /// <summary>Tall screens show the calendar at full size, wide ones smaller; the title band grows by the top inset.</summary>
-    private void Layout()
+    /// <summary>From the top of the trophy to the top of the month's card, and from there to the first row of days.</summary>
+    private const float CardTop = 320, GridTop = 196;
+
+    private const float CellSize = 132, CellGap = 8, CardFoot = 36, ButtonGap = 72, ButtonHeight = 132, Margin = 24;
+
+    /// <summary>
+    /// The trophy, the month's card with just the rows the month needs, and the play button stand as one group,
+    /// centred in the room below the title band and as large as that room allows; the band grows by the top inset.
+    /// </summary>
+    private void Arrange(int rows)
     {
-        var (width, height) = GameEngine.Current.Host.PixelSize;
-        var s = MathF.Max(height / (float)width / (normal_height / normal_width), 0.8f);
-        if (Find(Trophys) is { } trophys)
+        var title = Find(Root + "/title_background");
+        var trophys = Find(Trophys);
+        var play = Find(Root + "/play_button");
+        if (title is null || trophys is null || play is null)
         {
-            trophys.LocalScale = new Vector3(s, s, s);
-            if (trophys.Find("trophy_background") is { } bg)
-            {
-                bg.LocalScale = new Vector3(1 / s, 1, 1);
-            }
+            return;
         }
-        if (Find(Root + "/play_button") is { } play)
-        {
-            play.LocalScale = new Vector3(s, s, s);
-        }
-        if (Find(Root + "/title_background") is { } title && ScreenSizeHelper.PixelsToLocal(title, ScreenSizeHelper.ScreenOffsetTop()) is var inset and > 0)
+        if (!insetApplied && ScreenSizeHelper.PixelsToLocal(title, ScreenSizeHelper.ScreenOffsetTop()) is var inset and > 0)
         {
             title.SizeDelta += new Vector2(0, inset);
-            foreach (var p in new[] { Trophys, Root + "/play_button" })
-            {
-                if (Find(p) is { } t)
-                {
-                    t.AnchoredPosition -= new Vector2(0, inset);
-                }
-            }
         }
+        insetApplied = true;
+        var grid = rows * CellSize + (rows - 1) * CellGap;
+        var card = GridTop + grid + CardFoot;
+        trophys.Find("daily_contents")?.SetSize(height: grid);
+        trophys.Find("card")?.SetSize(height: card);
+        trophys.SetSize(height: CardTop + card);
+        var room = ScreenSizeHelper.CanvasUnits().Y - title.SizeDelta.Y;
+        var group = CardTop + card + ButtonGap + ButtonHeight;
+        var s = Math.Clamp((room - 2 * Margin) / group, 0.5f, 1);
+        trophys.LocalScale = new Vector3(s, s, s);
+        if (trophys.Find("trophy_background") is { } bg)
+        {
+            bg.LocalScale = new Vector3(1 / s, 1, 1);
+        }
+        play.LocalScale = new Vector3(s, s, s);
+        // A little above the middle, where a centred group looks centred.
+        var top = title.SizeDelta.Y + MathF.Max(Margin, (room - group * s) * 0.45f);
+        trophys.AnchoredPosition = trophys.AnchoredPosition with { Y = -top };
+        play.AnchoredPosition = play.AnchoredPosition with { Y = -(top + (CardTop + card + ButtonGap) * s) };
     }
+
+    private bool insetApplied;
 
     public static ChallengesScene? Open(DateTime view_date_time, Action? action, bool flag, Action? close_call, SolitaireResult? result)
     {
@@ -144,6 +159,7 @@ public sealed class ChallengesScene : BaseScene
         play_list.Clear();
         replay_list.Clear();
         selected = null;
+        Arrange((int)Math.Ceiling(((int)month.DayOfWeek + month_total) / 7.0));
         if (contents is not null)
         {
             for (var i = 0; i < (int)month.DayOfWeek; i++)

@@ -30,13 +30,14 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
         }
         var entries = MonthlyMedals.Entries(GameData.Get());
         var content = Transform.Find(Root + "/scroll_view/viewport/content");
+        var columns = WideColumns();
         if (entries.Count == 0)
         {
             Transform.Find(Root + "/empty")?.GameObject.SetActive(true);
         }
         else if (content is not null)
         {
-            Fill(content, entries);
+            Fill(content, entries, columns);
         }
         DeleteGraphicRaycaster(token);
         void Close()
@@ -50,7 +51,30 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
         yield return Wait.Frame;
     }
 
-    private static void Fill(Transform content, List<MedalEntry> entries)
+    /// <summary>A month's card, and the room between cards side by side.</summary>
+    public const float CardWidth = 1008, CardGap = 24;
+
+    /// <summary>The canvas height of a wide window: the album reads larger there, and scrolls.</summary>
+    private const float WideReferenceHeight = 1200;
+
+    /// <summary>
+    /// In a window wider than it is tall the album is drawn larger and its month cards stand side by side, as many
+    /// as fit, each with its medals in one row. Returns the number of columns, or 0 for a tall window, which keeps
+    /// one column of cards with their medals two by two.
+    /// </summary>
+    private int WideColumns()
+    {
+        var (width, height) = GameEngine.Current.Host.PixelSize;
+        if (width <= height || Transform.Find("canvas")?.GameObject.GetComponent<CanvasScaler>() is not { } scaler)
+        {
+            return 0;
+        }
+        scaler.ReferenceResolution = new Vector2(CardWidth + 2 * CardGap, WideReferenceHeight);
+        var units = width / scaler.ScaleFor(width, height);
+        return Math.Max(1, (int)((units - CardGap) / (CardWidth + CardGap)));
+    }
+
+    private static void Fill(Transform content, List<MedalEntry> entries, int columns)
     {
         var yearItem = LoaderHelper.GetAsset<Template>("xunzhang_year_item");
         var monthItem = LoaderHelper.GetAsset<Template>("xunzhang_month_item");
@@ -61,31 +85,79 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
         }
         var names = LocalizationHelper.Get("special_regions");
         var culture = LocalizationHelper.Get().GetCultureInfo();
+        var wide = columns > 0;
         foreach (var year in entries.Select(e => e.month_datetime.Year).Distinct().OrderDescending())
         {
             var y = yearItem.Instantiate(content).Transform;
             y.FindType<Text>("title/label", t => t.Value = year.ToString(CultureInfo.InvariantCulture));
-            foreach (var entry in entries.Where(e => e.month_datetime.Year == year).OrderByDescending(e => e.month_datetime))
+            var months = entries.Where(e => e.month_datetime.Year == year).OrderByDescending(e => e.month_datetime).ToList();
+            var holder = wide ? SideBySide(y, Math.Min(columns, months.Count)) : y;
+            foreach (var entry in months)
             {
-                var m = monthItem.Instantiate(y.Find("months") ?? y).Transform;
+                var m = monthItem.Instantiate(holder).Transform;
+                if (wide && m.Find("medals")?.GameObject.GetComponent<GridLayoutGroup>() is { } row)
+                {
+                    row.Columns = MedalsPerEvent;
+                    row.GridSpacing = row.GridSpacing with { X = WideMedalGap };
+                }
                 m.FindType<Text>("month_label", t => t.Value = names.GetString(entry.activity_id));
-                var bundle = MonthlyActivityHelper.GetMonthlyActivityConfig(entry.activity_id, entry.xunzhang_id)?.rewardBundle ?? "";
-                for (var k = 0; k < entry.dateTimes.Count; k++)
+                var config = MonthlyActivityHelper.GetMonthlyActivityConfig(entry.activity_id, entry.xunzhang_id);
+                // A wide row has room for the whole set: the medals still to win stand locked after the earned ones.
+                var slots = wide ? Math.Max(MedalsPerEvent, entry.dateTimes.Count) : entry.dateTimes.Count;
+                for (var k = 0; k < slots; k++)
                 {
                     var item = medalItem.Instantiate(m.Find("medals") ?? m);
-                    var date = entry.dateTimes[k];
-                    item.Transform.FindType<Text>("label", t => t.Value = date.ToString("d", culture));
-                    var number = k + 1;
+                    var earned = k < entry.dateTimes.Count;
+                    var date = earned ? entry.dateTimes[k] : default;
+                    item.Transform.FindType<Text>("label", t => t.Value = earned ? date.ToString("d", culture) : "");
                     var host = item.AddComponent<BehaviourScript>();
-                    host.StartRoutine(LoadMedal(item.Transform, bundle, number));
+                    host.StartRoutine(earned
+                        ? LoadMedal(item.Transform, config?.rewardBundle ?? "", $"xunzhang_{k + 1}", k)
+                        : LoadMedal(item.Transform, config?.thumbnailBundle ?? "", $"lock_medal_{k + 1}", k));
                 }
-                if (entry.dateTimes.Count == 3)
+                if (!wide && entry.dateTimes.Count == 3)
                 {
                     ArrangeTriangle(m.Find("medals") ?? m);
                 }
             }
         }
         Layout.ForceRebuild(content);
+    }
+
+    /// <summary>An event's medals, which stand in one row in a wide window and fill the card's inner width there.</summary>
+    private const int MedalsPerEvent = 4;
+
+    private const float WideMedalGap = 40;
+
+    /// <summary>
+    /// A medal in the album fills its place, earned or locked alike: their own sizes are those of the map, where the
+    /// locked one is a small badge.
+    /// </summary>
+    private static readonly Vector2 MedalInAlbum = new(120, 150);
+
+    /// <summary>The height of a month's card with one row of medals: its label, the row and the card's padding.</summary>
+    private const float OneRowCard = 312;
+
+    /// <summary>
+    /// A holder under the year's title that stands its month cards in a grid of the given columns; the year is made
+    /// as wide as that grid, so that its title starts where the first card does.
+    /// </summary>
+    private static Transform SideBySide(Transform year, int columns)
+    {
+        var width = columns * CardWidth + (columns - 1) * CardGap;
+        year.SetSize(width: width);
+        year.Find("title")?.SetSize(width: width);
+        var holder = new GameObject("months").Transform;
+        holder.SetParent(year, false);
+        holder.SetSize(width, OneRowCard);
+        var grid = holder.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(CardWidth, OneRowCard);
+        grid.GridSpacing = new Vector2(CardGap, CardGap);
+        grid.Columns = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        holder.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        holder.GameObject.AddComponent<LayoutElement>().PreferredWidth = width;
+        return holder;
     }
 
     /// <summary>
@@ -115,17 +187,18 @@ public sealed class MonthlyActivityBadgeScene : BaseScene
     }
 
     /// <summary>The medal's picture comes from its event's own bundle, loaded while a mark shows it is on its way.</summary>
-    private static IEnumerator<Wait> LoadMedal(Transform item, string bundle, int number)
+    private static IEnumerator<Wait> LoadMedal(Transform item, string bundle, string template, int index)
     {
         item.Find("loading")?.GameObject.SetActive(true);
         yield return Wait.For(AssetbundleHelper.LoadingBundleWithAzure(bundle));
         item.Find("loading")?.GameObject.SetActive(false);
         var holder = item.Find("xunzhang");
-        var medal = holder is null ? null : LoaderHelper.GetAsset<Template>(bundle, $"xunzhang_{number}" + LoaderHelper.TemplateExtension)?.Instantiate(holder);
+        var medal = holder is null ? null : LoaderHelper.GetAsset<Template>(bundle, template + LoaderHelper.TemplateExtension)?.Instantiate(holder);
         if (medal is not null)
         {
-            medal.Name = (number - 1).ToString(CultureInfo.InvariantCulture);
+            medal.Name = index.ToString(CultureInfo.InvariantCulture);
             medal.Transform.AnchoredPosition = Vector2.Zero;
+            medal.Transform.SizeDelta = MedalInAlbum;
         }
     }
 }

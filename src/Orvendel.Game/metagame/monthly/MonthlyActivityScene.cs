@@ -15,6 +15,39 @@ public sealed class MonthlyActivityScene : BaseScene
     public const string GrayMaterial = "gray_material.mat";
     public const float ReachDistance = 50;
 
+    /// <summary>How far a level's medal stands from its point, and how far a point's centre keeps from the map's edge.</summary>
+    public const float MedalDistance = 100, EdgeRoom = 60;
+
+    /// <summary>
+    /// Where a level's medal stands from its point: of eight directions around it, the one farthest from every other
+    /// level's point and inside the map, so that it never covers the road's next or last point in a bend.
+    /// </summary>
+    public static Vector2 MedalPlace(Vector2 at, IReadOnlyList<Vector2> others)
+    {
+        var best = new Vector2(0, MedalDistance);
+        var room = float.MinValue;
+        for (var k = 0; k < 8; k++)
+        {
+            // From straight up round both ways, so that of equal places the higher one is kept.
+            var angle = MathF.PI / 2 + (k % 2 == 0 ? 1 : -1) * ((k + 1) / 2) * MathF.PI / 4;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * MedalDistance;
+            var place = at + offset;
+            if (MathF.Abs(place.X) > MapReference.X / 2 - EdgeRoom)
+            {
+                continue;
+            }
+            var nearest = others.Count == 0 ? float.MaxValue : others.Min(o => Vector2.Distance(o, place));
+            if (nearest > room + 0.5f)
+            {
+                (best, room) = (offset, nearest);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The map canvas's reference size: the map is as wide as it, and a window of wider proportions shows land beyond.</summary>
+    private static readonly Vector2 MapReference = new(1080, 1920);
+
     public Button? play_button;
     public LineRenderer? line_renderer;
     public LineRenderer? light_line_renderer;
@@ -69,6 +102,16 @@ public sealed class MonthlyActivityScene : BaseScene
             && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_background.png") is { } picture)
         {
             landscape.Sprite = picture;
+        }
+        // Beyond the map's own width a wide window shows the land around it, from the same bundle; a tall one has
+        // the map from edge to edge, and the hidden picture would only cost memory.
+        if (ScreenSizeHelper.CanvasUnits(MapReference.X, MapReference.Y).X > MapReference.X + 1
+            && Transform.Find("MainCanvas/Background/backdrop") is { } backdrop
+            && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_backdrop.png") is { } land
+            && backdrop.GameObject.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = land;
+            backdrop.GameObject.SetActive(true);
         }
         SystemInfoHelper.UpdateBackground(this);
         Lines(false);
@@ -291,7 +334,9 @@ public sealed class MonthlyActivityScene : BaseScene
             g.RaycastTarget = false;
         }
         medal.Transform.LocalScale = Vector3.One;
-        medal.Transform.AnchoredPosition = new Vector2(0, 86);
+        var anchor = point.level_point_parent!;
+        var others = anchor.Parent?.Children.Where(c => c != anchor && int.TryParse(c.GameObject.Name, out _)).Select(c => c.AnchoredPosition).ToList() ?? [];
+        medal.Transform.AnchoredPosition = MedalPlace(anchor.AnchoredPosition, others);
         medal.Transform.SetGrayTransform(index < current ? null : GrayMaterial);
     }
 

@@ -14,6 +14,26 @@ public sealed class DailyStreakScene : DailyStreakBaseScene
     private DailyStreakData? record;
     private Action? close_call;
 
+    /// <summary>The medal, the message, the week and the freezes stand as one group from these tops down.</summary>
+    private const float GroupTop = 250, GroupBottom = 1544, TitleBand = 168;
+
+    private static readonly string[] Group = ["reward_background", "message", "play_weeks", "streak_freeze"];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Centred a little above the middle of the room under the title band, however tall the window.
+        var height = ScreenSizeHelper.CanvasUnits().Y;
+        var top = TitleBand + MathF.Max(0, height - TitleBand - (GroupBottom - GroupTop)) * 0.45f;
+        foreach (var name in Group)
+        {
+            if (Transform.Find("main_canvas/root/" + name) is { } part)
+            {
+                part.AnchoredPosition -= new Vector2(0, top - GroupTop);
+            }
+        }
+    }
+
     public void StartDailyStreak(DailyStreakData daily_streak, Action? close_call)
     {
         record = daily_streak;
