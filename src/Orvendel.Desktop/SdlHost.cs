@@ -168,7 +168,11 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             got = SDL_PollEvent(&e);
         }
         TakeInjected(events);
+        EventsTakenAt = RealTime();
     }
+
+    /// <summary>When the last frame's events were taken, on <see cref="RealTime"/>'s clock: the moment its work began.</summary>
+    public double EventsTakenAt { get; private set; }
 
     private void TakeInjected(List<HostEvent> events)
     {
