@@ -49,14 +49,12 @@ internal static class Program
     {
         // Frames are shown without waiting for the screen: more of them than it shows would be work for nothing.
         engine.TargetFrameRate = (int)Math.Clamp(MathF.Round(host.RefreshRate), 30, 144);
-        var last = host.RealTime();
         while (!engine.HasQuit)
         {
-            var idle = engine.IdleSeconds();
-            var now = host.RealTime();
-            var wait = Math.Max(0, last + idle - now);
+            // The next frame is due a frame's time after the last one began, not after it ended: counted from its
+            // end, every frame's own work would lengthen the interval, and what moves would run well below the rate.
+            var wait = Math.Max(0, host.EventsTakenAt + engine.IdleSeconds() - host.RealTime());
             engine.Step(wait);
-            last = host.RealTime();
         }
     }
 

@@ -51,6 +51,9 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             // Probing a display server that is not there only fills the terminal with its complaints.
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, wayland ? "wayland,x11" : "x11");
         }
+        // The icon is drawn while the video system starts: its drawing is the first use of the drawing library,
+        // which has its own start-up to go through.
+        var icon = Task.Run(AppIcon.Pixels);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             throw new NoDisplayException(SDL_GetError() ?? "no video");
@@ -69,15 +72,14 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             throw new NoDisplayException(SDL_GetError() ?? "no window");
         }
         SDL_SetWindowMinimumSize(window, 360, 480);
-        SetIcon();
+        SetIcon(icon.Result);
         var mode = SDL_GetCurrentDisplayMode(display);
         RefreshRate = mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
         SDL_StartTextInput(window);
     }
 
-    private void SetIcon()
+    private void SetIcon(byte[] pixels)
     {
-        var pixels = AppIcon.Pixels();
         fixed (byte* p = pixels)
         {
             var icon = SDL_CreateSurfaceFrom(AppIcon.Size, AppIcon.Size, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (IntPtr)p, AppIcon.Size * 4);
@@ -168,7 +170,11 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             got = SDL_PollEvent(&e);
         }
         TakeInjected(events);
+        EventsTakenAt = RealTime();
     }
+
+    /// <summary>When the last frame's events were taken, on <see cref="RealTime"/>'s clock: the moment its work began.</summary>
+    public double EventsTakenAt { get; private set; }
 
     private void TakeInjected(List<HostEvent> events)
     {

@@ -39,6 +39,7 @@ public sealed class GameEngine : IDisposable
 
     public GameEngine(IHost host, EngineOptions? options = null)
     {
+        NativeHeap.Tune();
         Options = options ?? new EngineOptions();
         Host = host;
         Ambient.Value = this;

@@ -197,4 +197,31 @@ public class ContentTests
         f.Engine.Assets.Unload(second, true);
         Assert.Empty(f.Engine.Errors);
     }
+
+    [Fact]
+    public async Task ATemplateNamesThePicturesAnInstanceShowsAndDecodesThemAhead()
+    {
+        var dir = Temp();
+        const string template = """
+            <object name="pair">
+              <object name="a"><Image Sprite="back.png"/></object>
+              <object name="b"><Image Sprite="face.png"/></object>
+              <object name="c"><Image Sprite="back.png"/></object>
+            </object>
+            """;
+        var path = Zip(dir, "pair.assetbundle", z =>
+        {
+            Add(z, "pair.xml", System.Text.Encoding.UTF8.GetBytes(template));
+            Add(z, "back.png", Png(SkiaSharp.SKColors.Red));
+            Add(z, "face.png", Png(SkiaSharp.SKColors.Blue));
+        });
+        using var f = new EngineFixture(dataFolder: Path.Combine(dir, "data"));
+        var bundle = f.Engine.Assets.LoadBundle(path)!;
+        var pair = bundle.LoadAsset<Template>("pair.xml")!;
+        var pictures = pair.Pictures(f.Engine);
+        // The same sprites an instance is given, each once, in the order written.
+        Assert.Equal([bundle.LoadAsset<Sprite>("back.png")!, bundle.LoadAsset<Sprite>("face.png")!], pictures);
+        await pair.DecodePicturesAhead(f.Engine).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Same(pictures[0], pair.Instantiate().Transform.Find("c")!.GameObject.GetComponent<UI.Image>()!.Sprite);
+    }
 }

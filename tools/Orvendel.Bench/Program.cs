@@ -14,16 +14,25 @@ internal static class Program
     {
         var games = 200;
         var skip = new HashSet<string>();
+        var alone = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
             {
                 case "--games": games = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--skip": skip.UnionWith(args[i + 1].Split(',')); break;
+                case Memory.AloneOption: alone = args[i + 1] == "yes"; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}; use --games N, --skip frames,window,memory");
                     return 2;
             }
+        }
+        if (alone)
+        {
+            // The memory figures on their own, in a process that has run nothing else; the figures go back to the
+            // parent as lines it reads.
+            MemoryFigures(f => Console.WriteLine(f.Encode()), games);
+            return 0;
         }
         var figures = new List<Figure>();
         void Add(Figure f)
@@ -49,7 +58,7 @@ internal static class Program
         }
         if (!skip.Contains("memory"))
         {
-            MemoryFigures(Add, games);
+            Memory.InProcessOfItsOwn(games, Add);
         }
         Console.WriteLine();
         foreach (var f in figures)

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Xml;
 using System.Xml.Linq;
+using SkiaSharp;
 using Orvendel.Engine.Scenes;
 
 namespace Orvendel.Engine.Content;
@@ -247,6 +248,40 @@ public sealed class Template
                 stack.Push(ch);
             }
         }
+    }
+
+    /// <summary>The pictures an instance shows, found as instantiating finds them, each once, in the order written.</summary>
+    public List<Sprite> Pictures(GameEngine engine)
+    {
+        var found = new List<Sprite>();
+        foreach (var (_, type, raw) in Values())
+        {
+            if (type == typeof(Sprite) && FindAsset(engine, Bundle, type, raw) is Sprite s && !found.Contains(s))
+            {
+                found.Add(s);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Decodes the pictures an instance will show on a worker thread, into the drawing library's cache of decoded
+    /// pictures, so that the first frame that shows them only has to resample them. The last decoded is the first
+    /// that cache gives up, so they are decoded from the last written to the first, which is drawn first.
+    /// </summary>
+    public Task DecodePicturesAhead(GameEngine engine)
+    {
+        var images = Pictures(engine).Select(s => s.Image).Reverse().ToList();
+        return Task.Run(() =>
+        {
+            // A lazy picture read at all is decoded whole and kept decoded; one pixel is all that is copied out.
+            var one = new SKImageInfo(1, 1, SKColorType.Bgra8888, SKAlphaType.Premul);
+            using var pixel = new SKBitmap(one);
+            foreach (var image in images)
+            {
+                image.ReadPixels(one, pixel.GetPixels(), pixel.RowBytes, 0, 0);
+            }
+        });
     }
 
     /// <summary>Builds the tree under a parent (keeping the template's local placement unless asked), then wakes it.</summary>

@@ -35,6 +35,12 @@ public sealed class SolitaireSplash : Behaviour
         {
             yield return Wait.For(AssetbundleHelper.LoadingBundle(bundle));
         }
+        // The loading screen's pictures come from these bundles: decoded on a worker while the start goes on, they
+        // are ready by the time its first frame resamples them.
+        if (LoaderHelper.GetAsset<Template>(MySolitaireHelper.LoadingTemplate) is { } loading)
+        {
+            _ = loading.DecodePicturesAhead(engine);
+        }
         yield return Wait.For(DecryptHelper.StartInitialized());
         yield return Wait.For(PlatformStringHelper.StartInitialized());
         yield return Wait.For(PlatformHelper.StartInitialized());
