@@ -119,6 +119,8 @@ internal static class Frames
         }
         game.WaitUntil(() => game.Play is { } p && p.Available() && game.Board is { dealing: false } && game.Front.SceneCount() == 0, 30);
         game.Settle();
+        // A new player meets the month's event: its introduction would cover the table that every flow starts on.
+        BackToTable(game);
         game.Wait(1);
         return game;
     }
