@@ -273,10 +273,9 @@ public sealed class Image : Graphic
         {
             canvas.ResetMatrix();
             // A panel that kept its size since the last frame is put together once and copied from then on; one
-            // that grows or shrinks is drawn slice by slice, since each frame wants another size. One seen for the
-            // first time, or that has just sprung into place, most likely stands from now on: it is put together at
-            // once, rather than drawn slice by slice first and put together in the next frame at the same cost.
-            if ((size == lastSliceSize || sprang || lastSliceSize == default) && size.Item1 > 0 && size.Item2 > 0)
+            // that grows or shrinks is drawn slice by slice, since each frame wants another size. One that has just
+            // sprung into place stands from now on, so it is put together at once.
+            if ((size == lastSliceSize || sprang) && size.Item1 > 0 && size.Item2 > 0)
             {
                 var composed = ctx.Slices.Get(s.Image, image, center, size.Item1, size.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
                 canvas.DrawImage(composed, at.Left, at.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
