@@ -130,7 +130,7 @@ public sealed class Image : Graphic
                 srcRect.Top = srcRect.Bottom - srcRect.Height * fillAmount;
             }
         }
-        var (growth, turned) = Pose(ctx.Matrix);
+        var growth = 1f;
         if (ctx.AxisAligned && Type != ImageType.Filled)
         {
             var device = ctx.Matrix.MapRect(ToSk(dest));
@@ -146,6 +146,14 @@ public sealed class Image : Graphic
             // pops in grows: while the size changes, a copy near it is sampled instead of a new one made each frame.
             // A pixel either way is rounding as the picture moves.
             var size = (w, h);
+            // Upright at the size it stood at in the last frame, as nearly every picture of a frame is: nothing
+            // changes, and its parents need no looking at.
+            var stands = size == lastDrawSize && lastGrowth == 1 && Upright(ctx.Matrix);
+            var turned = false;
+            if (!stands)
+            {
+                (growth, turned) = Pose(ctx.Matrix);
+            }
             // Back at its size, the picture is drawn exactly at once: the frame may stand for long.
             var changing = turned || (growth != 1 && (lastDrawSize == default || growth != lastGrowth
                 || Math.Abs(w - lastDrawSize.Item1) > 1 || Math.Abs(h - lastDrawSize.Item2) > 1));
@@ -162,6 +170,10 @@ public sealed class Image : Graphic
         // Turning, growing or cut: sample a copy near the size on screen, linearly. A card that turns keeps its
         // height, so the longer axis picks the copy, and a picture that grows or shrinks with its parents takes the
         // copy of its size at rest: one copy serves the whole turn or growth instead of a new one at every frame.
+        if (!ctx.AxisAligned || Type == ImageType.Filled)
+        {
+            growth = Growth();
+        }
         var scale = LongerAxisScale(ctx.Matrix) / growth;
         var approx = ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
         var kx = approx.Width / (float)sprite.Image.Width;
@@ -174,6 +186,8 @@ public sealed class Image : Graphic
         canvas.DrawImage(approx, src, d, Sampling(growth, ctx.Matrix.MapRect(d)), paint);
         canvas.Restore();
     }
+
+    private static bool Upright(SKMatrix m) => MathF.Abs(MathF.Abs(m.ScaleX) - MathF.Abs(m.ScaleY)) <= 0.005f * MathF.Abs(m.ScaleY);
 
     /// <summary>Pixels per unit along the axis the matrix stretches most.</summary>
     private static float LongerAxisScale(SKMatrix m) =>
