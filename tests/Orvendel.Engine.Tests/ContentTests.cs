@@ -224,4 +224,37 @@ public class ContentTests
         await pair.DecodePicturesAhead(f.Engine).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Same(pictures[0], pair.Instantiate().Transform.Find("c")!.GameObject.GetComponent<UI.Image>()!.Sprite);
     }
+
+    [Fact]
+    public void AScreenPreparedBeforeItOpensIsNeverShownAndOpensWithoutMakingAPicture()
+    {
+        var dir = Temp();
+        const string dialog = """
+            <object name="dialog">
+              <object name="canvas">
+                <Canvas />
+                <CanvasScaler ReferenceResolution="1080,1920" />
+                <object name="medal" size="300,300"><Image Sprite="medal.png" /></object>
+              </object>
+            </object>
+            """;
+        var path = Zip(dir, "dialog.assetbundle", z =>
+        {
+            Add(z, "dialog.xml", System.Text.Encoding.UTF8.GetBytes(dialog));
+            Add(z, "medal.png", Png(SkiaSharp.SKColors.Red));
+        });
+        using var f = new EngineFixture(dataFolder: Path.Combine(dir, "data"));
+        var template = f.Engine.Assets.LoadBundle(path)!.LoadAsset<Template>("dialog.xml")!;
+        Drawing.Preparation.Prepare(template);
+        f.Run(2);
+        var made = f.Engine.Renderer.Cache.Made;
+        Assert.True(made > 0);
+        Assert.Equal(SkiaSharp.SKColors.Black, f.Host.PixelAt(270, 480));
+
+        template.Instantiate();
+        f.Run();
+        Assert.Equal(SkiaSharp.SKColors.Red, f.Host.PixelAt(270, 480));
+        Assert.Equal(made, f.Engine.Renderer.Cache.Made);
+        Assert.Empty(f.Engine.Errors);
+    }
 }

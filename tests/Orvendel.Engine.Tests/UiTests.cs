@@ -99,6 +99,57 @@ public class UiTests
         }
     }
 
+    /// <summary>A panel and a picture under one root, and a card beside them, as a dialog and a table have them.</summary>
+    private static (Transform Root, Transform Card) SpringScene(EngineFixture f)
+    {
+        var canvas = f.Canvas();
+        var root = new GameObject("root");
+        root.Transform.SetParent(canvas.Transform, false);
+        var panel = Box(root, "panel", new Vector2(800, 600), Color.White).GetComponent<Image>()!;
+        panel.Sprite = Picture(60, 60, (x, y) => new SKColor((byte)(x * 4), (byte)(y * 4), 200), new Vector4(20, 20, 20, 20));
+        panel.Type = ImageType.Sliced;
+        var badge = Box(root, "badge", new Vector2(300, 300), Color.White).GetComponent<Image>()!;
+        badge.Sprite = Picture(64, 64, (x, y) => (x / 8 + y / 8) % 2 == 0 ? SKColors.Gold : SKColors.Purple);
+        var card = Box(canvas, "card", new Vector2(240, 340), Color.White);
+        card.Transform.AnchoredPosition = new Vector2(0, -700);
+        card.GetComponent<Image>()!.Sprite = Picture(48, 68, (x, y) => x < 24 ? SKColors.Ivory : SKColors.Crimson);
+        return (root.Transform, card.Transform);
+    }
+
+    [Fact]
+    public void APanelThatSpringsUpAndACardThatTurnsDrawFromACopyOrTwoAndThenStandAsIfTheyNeverMoved()
+    {
+        using var still = new EngineFixture();
+        SpringScene(still);
+        still.Run(3);
+        using var expected = still.Host.LastFrame();
+
+        using var f = new EngineFixture();
+        var (root, card) = SpringScene(f);
+        var before = f.Engine.Renderer.Cache.Made;
+        // The panel grows from a tenth past its size and settles, while the card turns face up: 30 sizes of each.
+        for (var i = 0; i <= 30; i++)
+        {
+            var t = i / 30f;
+            var scale = t < 0.6f ? 0.1f + t / 0.6f * 1.05f : 1.15f - (t - 0.6f) / 0.4f * 0.15f;
+            root.LocalScale = new Vector3(scale, scale, 1);
+            card.LocalEulerAngles = new Vector3(0, 85 * (1 - t), 0);
+            f.Run();
+        }
+        // Each picture was made at most at its size at rest and at one size near its turn; a copy per frame would be 90.
+        Assert.InRange(f.Engine.Renderer.Cache.Made - before, 3, 6);
+
+        f.Run(2);
+        using var stood = f.Host.LastFrame();
+        for (var y = 0; y < stood.Height; y += 2)
+        {
+            for (var x = 0; x < stood.Width; x += 2)
+            {
+                Assert.True(expected.GetPixel(x, y) == stood.GetPixel(x, y), $"pixel {x},{y}: {expected.GetPixel(x, y)} still, {stood.GetPixel(x, y)} after the spring");
+            }
+        }
+    }
+
     [Fact]
     public void ANestedCanvasWithItsOwnOrderDrawsAndTakesHitsAboveAHigherCanvas()
     {

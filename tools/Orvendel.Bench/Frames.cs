@@ -119,6 +119,8 @@ internal static class Frames
         }
         game.WaitUntil(() => game.Play is { } p && p.Available() && game.Board is { dealing: false } && game.Front.SceneCount() == 0, 30);
         game.Settle();
+        // A new player meets the month's event: its introduction would cover the table that every flow starts on.
+        BackToTable(game);
         game.Wait(1);
         return game;
     }
@@ -188,42 +190,72 @@ internal static class Frames
             game.WaitUntil(() => Popup(game) is not null
                 || (game.Board is { solitaire_playing: true, dealing: false } && game.Top is PlayScene && game.Top.Available() && game.Front.SceneCount() == 0), 20);
             game.Wait(1.5f);
-            switch (Popup(game))
+            if (!Answer(game))
             {
-                case FastModeScene tip:
-                    game.Tap(FastModeScene.Toggle, tip);
-                    game.Settle();
-                    game.Tap("main_canvas/root/sure_button", tip);
-                    game.Settle();
-                    break;
-                case MessageThemeScene message:
-                    game.Tap("main_canvas/root/close_button", message);
-                    game.Settle();
-                    break;
-                default:
-                    return;
+                return;
             }
+        }
+    }
+
+    /// <summary>Answers the fast-mode tip or a message as a player would; false when neither is open.</summary>
+    private static bool Answer(GameRun game)
+    {
+        switch (Popup(game))
+        {
+            case FastModeScene tip:
+                game.Tap(FastModeScene.Toggle, tip);
+                game.Settle();
+                game.Tap("main_canvas/root/sure_button", tip);
+                game.Settle();
+                return true;
+            case MessageThemeScene message:
+                game.Tap("main_canvas/root/close_button", message);
+                game.Settle();
+                return true;
+            default:
+                return false;
         }
     }
 
     private static Quillmoor.ScenesManager.BaseScene? Popup(GameRun game) =>
         (Quillmoor.ScenesManager.BaseScene?)game.Find<FastModeScene>() ?? game.Find<MessageThemeScene>();
 
-    /// <summary>The pause dialog opening over the table: the frames from the tap until it stands still.</summary>
+    /// <summary>
+    /// The pause dialog opening over the table: the frames from the tap until it stands still. A message that came up
+    /// in the meantime (an event's introduction waits for its pictures, so it may come late) spoils the measurement:
+    /// it is answered and the dialog opened again, so that the frames are those of the pause dialog alone.
+    /// </summary>
     public static List<double> Dialog(GameRun game)
     {
-        BackToTable(game);
-        var button = game.Play!.Transform.Find(ScreenGallery.PlayPath + "layout_buttons/btn_pause")!;
-        var at = game.Screen(button);
-        game.Host.Press(at);
-        game.Step(Tick);
-        game.Host.Release(at);
-        var times = Timed(game, () => true, 1.2f);
-        var top = game.Top!;
-        game.Settle();
-        game.Tap("main_canvas/root/background/close_button", top);
-        game.Settle();
-        return times;
+        for (var attempt = 1; ; attempt++)
+        {
+            BackToTable(game);
+            var button = game.Play!.Transform.Find(ScreenGallery.PlayPath + "layout_buttons/btn_pause")!;
+            var at = game.Screen(button);
+            game.Host.Press(at);
+            game.Step(Tick);
+            game.Host.Release(at);
+            var times = Timed(game, () => true, 1.2f);
+            game.Settle();
+            var pause = game.Find<PlayStartScene>();
+            var alone = game.Top is PlayStartScene && Popup(game) is null;
+            for (var i = 0; i < 4 && Answer(game); i++)
+            {
+            }
+            if (pause is not null)
+            {
+                game.Tap("main_canvas/root/background/close_button", pause);
+                game.Settle();
+            }
+            if (alone)
+            {
+                return times;
+            }
+            if (attempt == 3)
+            {
+                throw new InvalidOperationException("the pause dialog never opened on its own: " + game.Top?.Name);
+            }
+        }
     }
 
     /// <summary>The theme shop opened and its list turned by the wheel, down and back up.</summary>

@@ -28,6 +28,9 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
 
     public long Budget => copies.Budget;
 
+    /// <summary>Copies made so far: each is a resampling of its source, the dearest thing a frame can do.</summary>
+    public int Made { get; private set; }
+
     /// <summary>Bounds the copies to what a screen of this size can show, within <see cref="MostBytes"/>.</summary>
     public void FitScreen(int width, int height) => copies.Budget = Math.Clamp((long)width * height * 4 * ScreensKept, 8L << 20, MostBytes);
 
@@ -46,6 +49,7 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         }
         copies.DropDead();
         copies.Trim(source, SizesPerPicture);
+        Made++;
         var image = width == source.Width && height == source.Height ? Native(source) : Resample(source, width, height);
         return copies.Add(key, source, image);
     }

@@ -29,6 +29,9 @@ public sealed class Image : Graphic
     private float fillAmount = 1;
     private float cornerRadius;
     private (int, int) lastSliceSize;
+    private (int, int) lastDrawSize;
+    private float lastGrowth = 1;
+    private bool sprang;
 
     /// <summary>Slices put together on their own: the tint and alpha come when the whole is drawn.</summary>
     private static readonly SKPaint SlicePaint = new() { IsAntialias = true };
@@ -127,6 +130,7 @@ public sealed class Image : Graphic
                 srcRect.Top = srcRect.Bottom - srcRect.Height * fillAmount;
             }
         }
+        var growth = 1f;
         if (ctx.AxisAligned && Type != ImageType.Filled)
         {
             var device = ctx.Matrix.MapRect(ToSk(dest));
@@ -138,13 +142,39 @@ public sealed class Image : Graphic
             {
                 return;
             }
-            var image = ctx.Cache.Get(sprite.Image, w, h);
-            canvas.ResetMatrix();
-            canvas.DrawImage(image, x, y, new SKSamplingOptions(SKFilterMode.Nearest), paint);
-            return;
+            // A card turning about its upright axis stays upright but narrows at every frame, and a figure that
+            // pops in grows: while the size changes, a copy near it is sampled instead of a new one made each frame.
+            // A pixel either way is rounding as the picture moves.
+            var size = (w, h);
+            // Upright at the size it stood at in the last frame, as nearly every picture of a frame is: nothing
+            // changes, and its parents need no looking at.
+            var stands = size == lastDrawSize && lastGrowth == 1 && Upright(ctx.Matrix);
+            var turned = false;
+            if (!stands)
+            {
+                (growth, turned) = Pose(ctx.Matrix);
+            }
+            // Back at its size, the picture is drawn exactly at once: the frame may stand for long.
+            var changing = turned || (growth != 1 && (lastDrawSize == default || growth != lastGrowth
+                || Math.Abs(w - lastDrawSize.Item1) > 1 || Math.Abs(h - lastDrawSize.Item2) > 1));
+            lastDrawSize = size;
+            lastGrowth = growth;
+            if (!changing)
+            {
+                var image = ctx.Cache.Get(sprite.Image, w, h);
+                canvas.ResetMatrix();
+                canvas.DrawImage(image, x, y, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+                return;
+            }
         }
-        // Turning, growing or cut: sample a copy near the size on screen, linearly.
-        var scale = MathF.Sqrt(MathF.Abs(ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY));
+        // Turning, growing or cut: sample a copy near the size on screen, linearly. A card that turns keeps its
+        // height, so the longer axis picks the copy, and a picture that grows or shrinks with its parents takes the
+        // copy of its size at rest: one copy serves the whole turn or growth instead of a new one at every frame.
+        if (!ctx.AxisAligned || Type == ImageType.Filled)
+        {
+            growth = Growth();
+        }
+        var scale = LongerAxisScale(ctx.Matrix) / growth;
         var approx = ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
         var kx = approx.Width / (float)sprite.Image.Width;
         var ky = approx.Height / (float)sprite.Image.Height;
@@ -153,8 +183,65 @@ public sealed class Image : Graphic
         var d = ToSk(dest);
         canvas.Save();
         canvas.Scale(1, -1, 0, (d.Top + d.Bottom) / 2);
-        canvas.DrawImage(approx, src, d, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        canvas.DrawImage(approx, src, d, Sampling(growth, ctx.Matrix.MapRect(d)), paint);
         canvas.Restore();
+    }
+
+    private static bool Upright(SKMatrix m) => MathF.Abs(MathF.Abs(m.ScaleX) - MathF.Abs(m.ScaleY)) <= 0.005f * MathF.Abs(m.ScaleY);
+
+    /// <summary>Pixels per unit along the axis the matrix stretches most.</summary>
+    private static float LongerAxisScale(SKMatrix m) =>
+        MathF.Max(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY), MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY));
+
+    /// <summary>Beyond these the copy at rest is too far from the size on screen to sample it well.</summary>
+    private const float LeastGrowth = 1f / 16, MostGrowth = 4;
+
+    /// <summary>
+    /// How much this object and its parents up to their canvas are scaled now: 1 at rest. A panel that springs up
+    /// draws from the copy made for its size at rest, which it needs again once it stands.
+    /// </summary>
+    private float Growth() => Pose(SKMatrix.Identity).Growth;
+
+    /// <summary>
+    /// The growth, and whether the picture is drawn narrower one way than its scales make it: turned about an axis
+    /// of the screen, as a card turning over is.
+    /// </summary>
+    private (float Growth, bool Turned) Pose(SKMatrix m)
+    {
+        float gx = 1, gy = 1;
+        for (var t = Transform; t is not null && t.GameObject.GetComponent<Canvas>() is null; t = t.Parent)
+        {
+            var s = t.LocalScale;
+            gx *= MathF.Abs(s.X);
+            gy *= MathF.Abs(s.Y);
+        }
+        var growth = MathF.Max(gx, gy);
+        var sx = MathF.Abs(m.ScaleX);
+        var sy = MathF.Abs(m.ScaleY);
+        var turned = MathF.Abs(sx * gy - sy * gx) > 0.005f * sy * gx;
+        return (growth < LeastGrowth || growth > MostGrowth ? 1 : growth, turned);
+    }
+
+    /// <summary>
+    /// Linear, as at rest. While a copy at rest is drawn well below its size, linear from the nearest of its
+    /// halvings (blending between two halvings costs many times either). A panel over a quarter of the screen near
+    /// its size takes the nearest pixel: linear filtering over it costs more than a whole frame of copies, and the
+    /// few frames of a spring show no difference on a soft panel; smaller pictures keep their smooth edges.
+    /// </summary>
+    private static SKSamplingOptions Sampling(float growth, SKRect device)
+    {
+        if (growth == 1)
+        {
+            return new SKSamplingOptions(SKFilterMode.Linear);
+        }
+        if (growth < 0.7f)
+        {
+            return new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest);
+        }
+        var renderer = GameEngine.Current.Renderer;
+        return device.Width * device.Height > renderer.Width * renderer.Height / 4f
+            ? new SKSamplingOptions(SKFilterMode.Nearest)
+            : new SKSamplingOptions(SKFilterMode.Linear);
     }
 
     /// <summary>Sizes in steps, so that a growing picture does not resample at every frame.</summary>
@@ -168,8 +255,25 @@ public sealed class Image : Graphic
     private void DrawSliced(DrawContext ctx, Rect dest, SKPaint paint)
     {
         var s = sprite!;
-        var pxPerUnit = MathF.Sqrt(MathF.Abs(ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY));
-        var k = pxPerUnit / s.PixelsPerUnit;
+        // Turning, a panel keeps its corners from the copy at its upright size rather than one per angle.
+        var pxPerUnit = ctx.AxisAligned
+            ? MathF.Sqrt(MathF.Abs(ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY))
+            : LongerAxisScale(ctx.Matrix);
+        var canvas = ctx.Canvas;
+        SKRect at = default;
+        var size = (0, 0);
+        if (ctx.AxisAligned)
+        {
+            var device = ctx.Matrix.MapRect(ToSk(dest));
+            at = SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height));
+            size = ((int)at.Width, (int)at.Height);
+        }
+        // A panel that springs up or shrinks away is drawn from its slices at rest, scaled: resampling the picture at
+        // every frame of the growth would cost more than the rest of the frame.
+        var growth = !ctx.AxisAligned || size != lastSliceSize ? Growth() : 1;
+        var growing = growth != 1;
+        var copyPerUnit = growing ? pxPerUnit / growth : pxPerUnit;
+        var k = copyPerUnit / s.PixelsPerUnit;
         var image = ctx.Cache.Get(s.Image, Math.Max(1, (int)MathF.Round(s.Image.Width * k)), Math.Max(1, (int)MathF.Round(s.Image.Height * k)));
         var kx = image.Width / (float)s.Image.Width;
         var ky = image.Height / (float)s.Image.Height;
@@ -179,16 +283,13 @@ public sealed class Image : Graphic
             (int)MathF.Round(b.W * ky),
             Math.Max((int)MathF.Round(b.X * kx) + 1, image.Width - (int)MathF.Round(b.Z * kx)),
             Math.Max((int)MathF.Round(b.W * ky) + 1, image.Height - (int)MathF.Round(b.Y * ky)));
-        var canvas = ctx.Canvas;
-        if (ctx.AxisAligned)
+        if (ctx.AxisAligned && !growing)
         {
-            var device = ctx.Matrix.MapRect(ToSk(dest));
             canvas.ResetMatrix();
-            var at = SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height));
-            var size = ((int)at.Width, (int)at.Height);
             // A panel that kept its size since the last frame is put together once and copied from then on; one
-            // that grows or shrinks is drawn slice by slice, since each frame wants another size.
-            if (size == lastSliceSize && size.Item1 > 0 && size.Item2 > 0)
+            // that grows or shrinks is drawn slice by slice, since each frame wants another size. One that has just
+            // sprung into place stands from now on, so it is put together at once.
+            if ((size == lastSliceSize || sprang) && size.Item1 > 0 && size.Item2 > 0)
             {
                 var composed = ctx.Slices.Get(s.Image, image, center, size.Item1, size.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
                 canvas.DrawImage(composed, at.Left, at.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
@@ -198,19 +299,28 @@ public sealed class Image : Graphic
                 DrawNine(canvas, image, center, at, paint);
             }
             lastSliceSize = size;
+            sprang = false;
             return;
         }
+        if (ctx.AxisAligned)
+        {
+            lastSliceSize = size;
+        }
+        sprang = growing;
         canvas.SetMatrix(ctx.Matrix);
         var d = ToSk(dest);
         canvas.Save();
         canvas.Scale(1, -1, 0, (d.Top + d.Bottom) / 2);
-        canvas.Scale(1 / pxPerUnit, 1 / pxPerUnit, d.Left, d.Top);
-        DrawNine(canvas, image, center, SKRect.Create(d.Left, d.Top, d.Width * pxPerUnit, d.Height * pxPerUnit), paint);
+        canvas.Scale(1 / copyPerUnit, 1 / copyPerUnit, d.Left, d.Top);
+        DrawNine(canvas, image, center, SKRect.Create(d.Left, d.Top, d.Width * copyPerUnit, d.Height * copyPerUnit), paint, Sampling(growing ? growth : 1, ctx.Matrix.MapRect(d)));
         canvas.Restore();
     }
 
     /// <summary>Corners at their size, edges stretched one way, the centre both ways.</summary>
-    private static void DrawNine(SKCanvas canvas, SKImage image, SKRectI center, SKRect dst, SKPaint paint)
+    private static void DrawNine(SKCanvas canvas, SKImage image, SKRectI center, SKRect dst, SKPaint paint) =>
+        DrawNine(canvas, image, center, dst, paint, new SKSamplingOptions(SKFilterMode.Linear));
+
+    private static void DrawNine(SKCanvas canvas, SKImage image, SKRectI center, SKRect dst, SKPaint paint, SKSamplingOptions sampling)
     {
         float[] sx = [0, center.Left, center.Right, image.Width];
         float[] sy = [0, center.Top, center.Bottom, image.Height];
@@ -222,7 +332,6 @@ public sealed class Image : Graphic
         var ky = MathF.Min(1, dst.Height / Math.Max(1, top + bottom));
         float[] dx = [dst.Left, dst.Left + left * kx, dst.Right - right * kx, dst.Right];
         float[] dy = [dst.Top, dst.Top + top * ky, dst.Bottom - bottom * ky, dst.Bottom];
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
         for (var y = 0; y < 3; y++)
         {
             for (var x = 0; x < 3; x++)

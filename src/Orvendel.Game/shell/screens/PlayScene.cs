@@ -306,6 +306,11 @@ public class PlayScene : BaseScene
         chain.AppendRunning(ThemeHelper.CheckNewPoker);
         chain.AppendRunning(MonthlyActivityHelper.CheckActivity);
         chain.StartRunning();
+        if (!screensPrepared)
+        {
+            screensPrepared = true;
+            StartRoutine(PrepareScreens());
+        }
 
         if (Find<Button>("solitaire_board/visible_button") is { } visible && deal is { } d)
         {
@@ -313,6 +318,28 @@ public class PlayScene : BaseScene
             visible.OnClick.RemoveAllListeners();
             toggle = () => ToggleToolbar(d);
             visible.OnClick.AddListener(toggle);
+        }
+    }
+
+    /// <summary>The screens the table opens over it, whose first frame would otherwise make all their pictures.</summary>
+    public static readonly string[] PreparedScreens = ["play_start_scene", "level_completed_scene"];
+
+    private bool screensPrepared;
+
+    /// <summary>Once the table stands and nobody touches it, its screens are made ready one at a time.</summary>
+    private IEnumerator<Wait> PrepareScreens()
+    {
+        foreach (var name in PreparedScreens)
+        {
+            yield return Wait.Seconds(0.5f);
+            while (GameEngine.Current.Input.AnyPressed || solitaire_board is { dealing: true })
+            {
+                yield return Wait.Seconds(0.25f);
+            }
+            if (LoaderHelper.GetAsset<Template>(name) is { } template)
+            {
+                Preparation.Prepare(template);
+            }
         }
     }
 

@@ -1,0 +1,67 @@
+using Orvendel.Engine.Content;
+using Orvendel.Engine.Scenes;
+using Orvendel.Engine.UI;
+using SkiaSharp;
+
+namespace Orvendel.Engine.Drawing;
+
+/// <summary>
+/// Makes what a screen's first frame would make, before it opens: its template is built where nothing is shown, laid
+/// out over the screen and drawn twice onto a canvas that keeps nothing, so that the copies of its pictures at their
+/// size on screen, its panels put together and its shaped texts are in the caches, and the screen opens in a frame
+/// of copies. Done while nothing moves, the work is not seen.
+/// </summary>
+public static class Preparation
+{
+    public static void Prepare(Template template)
+    {
+        var engine = GameEngine.Current;
+        var renderer = engine.Renderer;
+        var holder = new GameObject("_preparing");
+        try
+        {
+            var tree = template.Instantiate(holder.Transform);
+            var canvases = tree.GetComponentsInChildren<Canvas>(includeInactive: false);
+            foreach (var c in canvases)
+            {
+                c.FitScreen(renderer.Width, renderer.Height, renderer.PixelsPerUnit);
+                // Laid out and drawn here only: the frames never show it nor let it take a touch.
+                c.Enabled = false;
+            }
+            Layout.ForceRebuild(holder.Transform);
+            using var nowhere = new SKNoDrawCanvas(renderer.Width, renderer.Height);
+            var ctx = new DrawContext(nowhere, renderer.Cache, renderer.Texts, renderer.Slices);
+            var toPixels = renderer.WorldToPixels;
+            var graphics = tree.GetComponentsInChildren<Graphic>(includeInactive: false);
+            // Twice: a panel that keeps its size is put together at its second frame.
+            for (var pass = 0; pass < 2; pass++)
+            {
+                foreach (var g in graphics)
+                {
+                    if (!g.Enabled)
+                    {
+                        continue;
+                    }
+                    ctx.Matrix = Renderer.ToSk(g.MirrorMatrix * g.Transform.LocalToWorld * toPixels);
+                    ctx.Alpha = 1;
+                    ctx.Material = g.Material;
+                    nowhere.Save();
+                    try
+                    {
+                        g.Draw(ctx);
+                    }
+                    catch (Exception e)
+                    {
+                        engine.ReportException(e, $"preparing {g.Transform.Path}");
+                    }
+                    nowhere.Restore();
+                    nowhere.ResetMatrix();
+                }
+            }
+        }
+        finally
+        {
+            EngineObject.Destroy(holder);
+        }
+    }
+}
