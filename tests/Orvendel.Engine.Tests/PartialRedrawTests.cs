@@ -22,6 +22,7 @@ public class PartialRedrawTests
         public required Image[] Cards;
         public required Text Counter;
         public required Image Panel;
+        public required Image Pip;
         public required GameObject Dialog;
         public required CanvasGroup DialogGroup;
         public required Image Spotlight;
@@ -86,6 +87,9 @@ public class PartialRedrawTests
         var panel = Child(root.Transform, "panel", new Vector2(200, 500), new Vector2(300, 120)).AddComponent<Image>();
         panel.Color = new Color(0.9f, 0.5f, 0.1f, 0.8f);
         panel.CornerRadius = 20;
+        // A mark small enough that what changes in it lies wholly inside the translucent panel.
+        var pip = Child(panel.Transform, "pip", new Vector2(40, 0), new Vector2(24, 24)).AddComponent<Image>();
+        pip.Color = Color.White;
         var dialog = f.Canvas(10, "dialog");
         var group = dialog.AddComponent<CanvasGroup>();
         var box = Child(dialog.Transform, "box", new Vector2(0, -100), new Vector2(600, 400)).AddComponent<Image>();
@@ -106,6 +110,7 @@ public class PartialRedrawTests
             Cards = cards,
             Counter = counter,
             Panel = panel,
+            Pip = pip,
             Dialog = dialog,
             DialogGroup = group,
             Spotlight = spotlight,
@@ -139,6 +144,7 @@ public class PartialRedrawTests
         "a card carried across the others",
         "a card turned over",
         "the counter's text",
+        "a mark on a translucent panel",
         "a tween on a panel",
         "a new theme",
         "a card put on top",
@@ -171,6 +177,7 @@ public class PartialRedrawTests
             }
             ,
             "the counter's text" => i => t.Counter.Value = "Moves " + (i * 7),
+            "a mark on a translucent panel" => i => t.Pip.Color = i % 2 == 0 ? Color.White : new Color(0.2f, 0.3f, 0.9f, 0.5f),
             "a tween on a panel" => i =>
             {
                 if (i == 0)

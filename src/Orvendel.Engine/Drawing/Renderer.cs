@@ -78,13 +78,31 @@ public sealed class Renderer
     /// <summary>Lays every root canvas over the screen now, as each frame does before it draws.</summary>
     public void FitCanvases()
     {
-        foreach (var go in engine.Scene.All())
+        foreach (var root in engine.Scene.Roots)
         {
-            var c = go.GetComponent<Canvas>();
-            if (c is not null && go.ActiveInHierarchy)
-            {
-                c.FitScreen(Width, Height, PixelsPerUnit);
-            }
+            FitCanvases(root.Transform);
+        }
+    }
+
+    /// <summary>
+    /// The first canvas down each active branch is a root canvas; none below it can be one, so the walk goes no
+    /// further (it runs twice a frame, and the cards and controls lie under canvases).
+    /// </summary>
+    private void FitCanvases(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+        if (go.GetComponent<Canvas>() is { } c)
+        {
+            c.FitScreen(Width, Height, PixelsPerUnit);
+            return;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            FitCanvases(t.GetChild(i));
         }
     }
 
