@@ -165,7 +165,29 @@ public sealed class Renderer
         // Placements are worked out on the way down, once for each object, rather than up the tree for each graphic.
         var rect = t.RectIn(parentRect);
         var world = t.LocalMatrixIn(parentRect) * parentWorld;
-        var canvas = go.GetComponent<Canvas>();
+        // One look through the components finds what the walk needs of them.
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        var drawables = 0;
+        foreach (var comp in go.Components)
+        {
+            switch (comp)
+            {
+                case Canvas c when canvas is null && !c.IsDestroyed:
+                    canvas = c;
+                    break;
+                case CanvasGroup g when group is null && !g.IsDestroyed:
+                    group = g;
+                    break;
+                case RectMask m when mask is null && !m.IsDestroyed:
+                    mask = m;
+                    break;
+                case Graphic or ParticleSystem:
+                    drawables++;
+                    break;
+            }
+        }
         if (canvas is not null)
         {
             if (!canvas.Enabled)
@@ -180,7 +202,6 @@ public sealed class Renderer
                 list.Add(batch);
             }
         }
-        var group = go.GetComponent<CanvasGroup>();
         if (group is not null)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -191,7 +212,6 @@ public sealed class Renderer
         {
             return;
         }
-        var mask = go.GetComponent<RectMask>();
         if (mask is { Enabled: true })
         {
             var m = ToSk(world * WorldToPixels);
@@ -202,7 +222,7 @@ public sealed class Renderer
             }
             clip = device;
         }
-        if (batch is not null)
+        if (batch is not null && drawables > 0)
         {
             foreach (var comp in go.Components)
             {
