@@ -258,7 +258,7 @@ public sealed class Renderer
         public int Frame;
     }
 
-    private readonly record struct Planned(Item Item, Behaviour Drawable, SKMatrix Matrix, bool Visible, SKRectI Bounds, Shown Shown);
+    private readonly record struct Planned(Item Item, Behaviour Drawable, SKMatrix Matrix, bool Visible, SKRectI Bounds, bool WholeOnly, Shown Shown);
 
     private readonly Dictionary<Component, Shown> shown = new(ReferenceEqualityComparer.Instance);
     private readonly List<Planned> planned = [];
@@ -318,11 +318,13 @@ public sealed class Renderer
                 var same = !isNew && was.Visible == visible && was.Look == look && was.Alpha == item.Alpha && was.Clip == item.Clip
                     && was.Matrix == matrix && was.Rect == rect;
                 var bounds = same ? was.Bounds : visible ? BoundsOf(item, drawable, matrix, screen) : SKRectI.Empty;
+                var wholeOnly = visible && graphic is null;
                 if (visible && graphic is not null)
                 {
                     ctx.Matrix = matrix;
                     ctx.Material = graphic.Material;
                     same &= graphic.Settled(ctx);
+                    wholeOnly = !graphic.ClipExact(ctx);
                 }
                 if (!same && !whole)
                 {
@@ -341,7 +343,7 @@ public sealed class Renderer
                 was.Visible = visible;
                 was.Bounds = bounds;
                 was.Frame = shownFrame;
-                planned.Add(new Planned(item, drawable, matrix, visible, bounds, was));
+                planned.Add(new Planned(item, drawable, matrix, visible, bounds, wholeOnly, was));
             }
         }
         gone.Clear();
@@ -371,7 +373,7 @@ public sealed class Renderer
             planned[i].Shown.Index = i;
         }
 
-        var area = whole ? (long)Width * Height : Merge(dirty, screen);
+        var area = whole ? (long)Width * Height : MergeHoldingWhole(dirty, screen, out whole);
         engine.Phases.Compare = System.Diagnostics.Stopwatch.GetTimestamp() - began;
         Changed = whole ? null : dirty;
         if (area == 0)
@@ -404,6 +406,41 @@ public sealed class Renderer
             }
             target.Restore();
         }
+    }
+
+    /// <summary>
+    /// Merges the rectangles, widening each that reaches into a graphic that must be drawn whole until it holds all of
+    /// it; gives up (and the frame is drawn whole) if that does not settle in a few rounds.
+    /// </summary>
+    private long MergeHoldingWhole(List<SKRectI> rects, SKRectI screen, out bool whole)
+    {
+        whole = false;
+        for (var round = 0; round < 8; round++)
+        {
+            var area = Merge(rects, screen);
+            var widened = false;
+            foreach (var p in planned)
+            {
+                if (!p.Visible || !p.WholeOnly || p.Bounds.IsEmpty)
+                {
+                    continue;
+                }
+                for (var i = 0; i < rects.Count; i++)
+                {
+                    if (rects[i].IntersectsWith(p.Bounds) && !rects[i].Contains(p.Bounds))
+                    {
+                        rects[i] = SKRectI.Union(rects[i], p.Bounds);
+                        widened = true;
+                    }
+                }
+            }
+            if (!widened)
+            {
+                return area;
+            }
+        }
+        whole = true;
+        return (long)Width * Height;
     }
 
     /// <summary>The most rectangles a frame is drawn again in; more are merged into their nearest.</summary>

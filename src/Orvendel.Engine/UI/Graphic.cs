@@ -68,6 +68,13 @@ public abstract class Graphic : Behaviour
     /// </summary>
     internal virtual bool Settled(DrawContext context) => true;
 
+    /// <summary>
+    /// True when the pixels it gives do not depend on how far the clip reaches: a picture copied pixel for pixel, or
+    /// text. Anti-aliased shapes, dashes and sampled pictures can come out a shade different when cut by a clip, so a
+    /// rectangle drawn again that reaches into one of them is widened to hold all of it.
+    /// </summary>
+    internal virtual bool ClipExact(DrawContext context) => false;
+
     /// <summary>Whether a point in the graphic's own space hits it.</summary>
     internal virtual bool Hit(Vector2 local) => Transform.Rect.Contains(local);
 }

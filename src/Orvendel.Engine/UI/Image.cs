@@ -216,6 +216,9 @@ public sealed class Image : Graphic
         canvas.Restore();
     }
 
+    internal override bool ClipExact(DrawContext ctx) =>
+        sprite is not null && Material?.Kind != MaterialKind.Spotlight && ctx.AxisAligned && Type != ImageType.Filled && !(Type == ImageType.Sliced && sprite.HasBorder);
+
     private bool Composes((int, int) size) => size == lastSliceSize && size.Item1 > 0 && size.Item2 > 0;
 
     /// <summary>The size in pixels a panel drawn upright takes, or null when it is not drawn upright as one.</summary>

@@ -135,6 +135,8 @@ public sealed class Text : Graphic
         DrawRuns(ctx, layout, Vector2.Zero, null);
     }
 
+    internal override bool ClipExact(DrawContext context) => true;
+
     internal override SKRect Extent()
     {
         var r = Transform.Rect;
