@@ -23,6 +23,8 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     private float[] mixBuffer = [];
     private volatile bool raise;
     private bool presented;
+    private SDL_Surface* lastSurface;
+    private (int Width, int Height) lastSize;
 
     public SdlHost(string dataFolder, string contentFolder, string launchLink)
     {
@@ -288,7 +290,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         _ => key.ToString().Replace("SDLK_", "", StringComparison.Ordinal),
     };
 
-    public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes)
+    public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes, IReadOnlyList<SkiaSharp.SKRectI>? changed = null)
     {
         var surface = SDL_GetWindowSurface(window);
         if (surface == null)
@@ -297,10 +299,25 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         var w = Math.Min(width, surface->w);
         var h = Math.Min(height, surface->h);
+        var direct = surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+        // Only the changed rectangles are copied and sent while the window's surface still holds the frame before.
+        var partial = changed is not null && direct && presented && surface == lastSurface && w == lastSize.Width && h == lastSize.Height;
         SDL_LockSurface(surface);
         fixed (byte* src = pixels)
         {
-            if (surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888)
+            if (partial)
+            {
+                foreach (var r in changed!)
+                {
+                    var left = Math.Max(0, r.Left);
+                    var right = Math.Min(w, r.Right);
+                    for (var y = Math.Max(0, r.Top); y < Math.Min(h, r.Bottom) && right > left; y++)
+                    {
+                        Buffer.MemoryCopy(src + y * rowBytes + left * 4, (byte*)surface->pixels + y * surface->pitch + left * 4, surface->pitch - left * 4, (right - left) * 4);
+                    }
+                }
+            }
+            else if (direct)
             {
                 // BGRA bytes in memory are these formats on a little-endian machine: copy row by row.
                 for (var y = 0; y < h; y++)
@@ -314,8 +331,25 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             }
         }
         SDL_UnlockSurface(surface);
-        SDL_UpdateWindowSurface(window);
+        if (partial)
+        {
+            if (changed!.Count > 0)
+            {
+                var rects = stackalloc SDL_Rect[changed.Count];
+                for (var i = 0; i < changed.Count; i++)
+                {
+                    rects[i] = new SDL_Rect { x = changed[i].Left, y = changed[i].Top, w = changed[i].Width, h = changed[i].Height };
+                }
+                SDL_UpdateWindowSurfaceRects(window, rects, changed.Count);
+            }
+        }
+        else
+        {
+            SDL_UpdateWindowSurface(window);
+        }
         presented = true;
+        lastSurface = surface;
+        lastSize = (w, h);
     }
 
     public void StartAudio(IAudioSource source)

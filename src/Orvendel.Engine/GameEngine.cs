@@ -35,6 +35,7 @@ public sealed class GameEngine : IDisposable
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<HostEvent> events = [];
     private long drawnVersion = -1;
+    private bool showWhole = true;
     private byte[] frame = [];
 
     public GameEngine(IHost host, EngineOptions? options = null)
@@ -141,6 +142,9 @@ public sealed class GameEngine : IDisposable
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Where the last step's time went.</summary>
+    public FramePhases Phases { get; } = new();
+
     /// <summary>Makes this engine the current one for the calling context.</summary>
     public void MakeCurrent() => Ambient.Value = this;
 
@@ -174,6 +178,8 @@ public sealed class GameEngine : IDisposable
         MakeCurrent();
         events.Clear();
         Host.PollEvents(events, waitSeconds);
+        Phases.Clear();
+        var mark = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.Advance(IsPaused);
         Audio.Tick();
         while (posted.TryDequeue(out var action))
@@ -193,13 +199,15 @@ public sealed class GameEngine : IDisposable
             return;
         }
         Renderer.FitCanvases();
+        Phases.Host = Lap(ref mark);
         Input.BeginFrame();
         if (!IsPaused)
         {
             Events.Process(Input.PointerEvents);
         }
         Input.EndEvents();
-        RunBehaviours(IsPaused);
+        Phases.Input = Lap(ref mark);
+        RunBehaviours(IsPaused, mark);
         if (!IsPaused && Options.DrawFrames)
         {
             Present();
@@ -207,7 +215,7 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Start hooks, frame steps, due routines, tweens, layout and the end of the frame.</summary>
-    private void RunBehaviours(bool paused)
+    private void RunBehaviours(bool paused, long mark = 0)
     {
         Behaviours.RunStarts(this);
         if (!paused)
@@ -217,11 +225,22 @@ public sealed class GameEngine : IDisposable
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         }
         Behaviours.RunStarts(this);
+        Phases.Update = Lap(ref mark);
         Layout.Run(this);
         InEndOfFrame = true;
         Routines.RunEndOfFrame();
         InEndOfFrame = false;
         Layout.Run(this);
+        Phases.Layout = Lap(ref mark);
+    }
+
+    /// <summary>Ticks since the mark, which moves on to now.</summary>
+    private static long Lap(ref long mark)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var ticks = now - mark;
+        mark = now;
+        return ticks;
     }
 
     private void HandleHostEvents()
@@ -236,7 +255,8 @@ public sealed class GameEngine : IDisposable
                     {
                         ScreenResized?.Invoke(Renderer.Width, Renderer.Height);
                     }
-                    // Also sent when the window was uncovered (a dialog closed over it): show the frame again.
+                    // Also sent when the window was uncovered (a dialog closed over it): show the whole frame again.
+                    showWhole = true;
                     MarkDirty();
                     break;
                 case HostEventKind.Minimized:
@@ -348,13 +368,15 @@ public sealed class GameEngine : IDisposable
         {
             return;
         }
+        var mark = System.Diagnostics.Stopwatch.GetTimestamp();
         // A frame drawn outside the step (a forced one, right after new canvases came) lays them over the screen first.
         Renderer.FitCanvases();
         drawnVersion = Version;
         var w = Renderer.Width;
         var h = Renderer.Height;
         var needed = w * h * 4;
-        if (frame.Length != needed)
+        var holdsLast = frame.Length == needed;
+        if (!holdsLast)
         {
             frame = new byte[needed];
         }
@@ -364,12 +386,15 @@ public sealed class GameEngine : IDisposable
             {
                 var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
                 using var surface = SkiaSharp.SKSurface.Create(info, (IntPtr)p, w * 4);
-                Renderer.Draw(surface.Canvas);
+                Renderer.DrawShown(surface.Canvas, holdsLast);
                 surface.Canvas.Flush();
             }
         }
         FramesDrawn++;
-        Host.Present(frame, w, h, w * 4);
+        Phases.Draw = Lap(ref mark);
+        Host.Present(frame, w, h, w * 4, showWhole || !holdsLast ? null : Renderer.Changed);
+        showWhole = false;
+        Phases.Show = Lap(ref mark);
     }
 
     /// <summary>Seconds until the next frame is needed: 0 while something moves, longer at rest.</summary>

@@ -18,6 +18,7 @@ internal static class Frames
     /// <summary>Steps while the condition holds (at most the given game seconds) and returns the time of each step in milliseconds.</summary>
     public static List<double> Timed(GameRun game, Func<bool> during, float maxSeconds, Action<int>? each = null)
     {
+        var breakdown = Profile;
         var times = new List<double>();
         var frames = (int)Math.Ceiling(maxSeconds / Tick);
         for (var i = 0; i < frames && during(); i++)
@@ -26,8 +27,29 @@ internal static class Frames
             var start = Stopwatch.GetTimestamp();
             game.Step(Tick);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            breakdown?.Take(times[^1], game.Engine.Phases);
         }
         return times;
+    }
+
+    /// <summary>While set, every timed step adds its phases here, drawing by kind included.</summary>
+    public static Breakdown? Profile { get; set; }
+
+    /// <summary>A flow run once more with its frames broken down by phase, printed under the figures.</summary>
+    public static void Profiled(GameRun game, string name, Action<GameRun> flow)
+    {
+        Profile = new Breakdown();
+        game.Engine.Phases.ByKind = true;
+        try
+        {
+            flow(game);
+        }
+        finally
+        {
+            game.Engine.Phases.ByKind = false;
+        }
+        Profile.Print(name);
+        Profile = null;
     }
 
     /// <summary>

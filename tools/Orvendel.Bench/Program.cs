@@ -90,6 +90,8 @@ internal static class Program
             var dragMedian = Stats.Median(drag);
             add(new Figure($"frame during the deal, median of {deal.Count}", dealMedian, "ms", $"<= {3 * floor:F2} (3x floor)", dealMedian <= 3 * floor));
             add(new Figure($"frame during a drag, median of {drag.Count}", dragMedian, "ms", $"<= {3 * floor:F2} (3x floor)", dragMedian <= 3 * floor));
+            Frames.Profiled(game, "the deal", g => Frames.Deal(g));
+            Frames.Profiled(game, "a drag", g => Frames.Drag(g));
         }
         using (var game = Frames.Launch(1080, 1920))
         {

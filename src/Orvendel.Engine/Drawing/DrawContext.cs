@@ -29,8 +29,13 @@ public sealed class DrawContext
 
     public Material? Material { get; internal set; }
 
+    /// <summary>A frame that is shown: what a graphic keeps from one frame to the next is updated by it, and not by a picture taken on the side.</summary>
+    internal bool Remember { get; init; } = true;
+
     /// <summary>Seen from behind: a turn about a vertical axis past 90 degrees.</summary>
-    public bool Flipped => Matrix.ScaleX * Matrix.ScaleY - Matrix.SkewX * Matrix.SkewY > 0;
+    public bool Flipped => IsFlipped(Matrix);
+
+    internal static bool IsFlipped(SKMatrix m) => m.ScaleX * m.ScaleY - m.SkewX * m.SkewY > 0;
 
     /// <summary>No turn, skew or mirror (pixels are y down, units y up): the picture can be drawn pixel for pixel from a resampled copy.</summary>
     public bool AxisAligned => MathF.Abs(Matrix.SkewX) < 1e-4f && MathF.Abs(Matrix.SkewY) < 1e-4f && Matrix.ScaleX > 0 && Matrix.ScaleY < 0;

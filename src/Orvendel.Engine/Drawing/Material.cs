@@ -28,14 +28,26 @@ public sealed class Material
 
     public string Name { get; }
 
-    public MaterialKind Kind { get; set; }
+    public MaterialKind Kind { get; set { field = value; Restyle(); } }
 
-    public string ShaderName { get; set; }
+    public string ShaderName { get; set { field = value; Restyle(); } }
 
     /// <summary>The spotlight's hole in world units: centre x, centre y, width, height.</summary>
-    public Vector4 Hole { get; set; }
+    public Vector4 Hole { get; set { field = value; Restyle(); } }
 
-    public float HoleRadius { get; set; } = 0.3f;
+    public float HoleRadius { get; set { field = value; Restyle(); } } = 0.3f;
+
+    /// <summary>A material may be shared, so it carries its own stamp, which every graphic drawn with it adds to its own.</summary>
+    internal long Look { get; private set; } = Looks.Next();
+
+    private void Restyle()
+    {
+        Look = Looks.Next();
+        if (GameEngine.HasCurrent)
+        {
+            GameEngine.Current.MarkDirty();
+        }
+    }
 
     public Material Clone() => new(Name, Kind) { ShaderName = ShaderName, Hole = Hole, HoleRadius = HoleRadius };
 }

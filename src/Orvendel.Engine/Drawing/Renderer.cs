@@ -37,7 +37,16 @@ public sealed class Renderer
     public long CachedSliceBytes => Slices.Bytes;
 
     /// <summary>Clear colour behind every canvas.</summary>
-    public SKColor ClearColor { get; set; } = SKColors.Black;
+    public SKColor ClearColor
+    {
+        get;
+        set
+        {
+            field = value;
+            redrawAll = true;
+            engine.MarkDirty();
+        }
+    } = SKColors.Black;
 
     /// <summary>Takes the size of the screen; true when it changed.</summary>
     internal bool Resize(int width, int height)
@@ -53,6 +62,7 @@ public sealed class Renderer
         // The caches hold pictures at their size on screen, so what they need grows and shrinks with the screen.
         Cache.FitScreen(width, height);
         Slices.FitScreen(width, height);
+        redrawAll = true;
         engine.MarkDirty();
         return true;
     }
@@ -68,19 +78,41 @@ public sealed class Renderer
     /// <summary>Lays every root canvas over the screen now, as each frame does before it draws.</summary>
     public void FitCanvases()
     {
-        foreach (var go in engine.Scene.All())
+        foreach (var root in engine.Scene.Roots)
         {
-            var c = go.GetComponent<Canvas>();
-            if (c is not null && go.ActiveInHierarchy)
-            {
-                c.FitScreen(Width, Height, PixelsPerUnit);
-            }
+            FitCanvases(root.Transform);
+        }
+    }
+
+    /// <summary>
+    /// The first canvas down each active branch is a root canvas; none below it can be one, so the walk goes no
+    /// further (it runs twice a frame, and the cards and controls lie under canvases).
+    /// </summary>
+    private void FitCanvases(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+        if (go.GetComponent<Canvas>() is { } c)
+        {
+            c.FitScreen(Width, Height, PixelsPerUnit);
+            return;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            FitCanvases(t.GetChild(i));
         }
     }
 
     internal sealed class Item
     {
         public required Component Drawable;
+
+        /// <summary>The object's placement in the world and its rectangle, as the walk that gathered it found them.</summary>
+        public Matrix3x2 World;
+        public Rect Rect;
         public float Alpha;
         public SKRect? Clip;
         public bool Interactable;
@@ -103,8 +135,10 @@ public sealed class Renderer
         {
             if (builtVersion != engine.Version)
             {
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
                 batches = Build();
                 builtVersion = engine.Version;
+                engine.Phases.Gather += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             }
             return batches;
         }
@@ -115,20 +149,45 @@ public sealed class Renderer
         var list = new List<Batch>();
         foreach (var root in engine.Scene.Roots)
         {
-            Visit(root.Transform, null, 1, null, true, true, list);
+            Visit(root.Transform, null, 1, null, true, true, Matrix3x2.Identity, new Rect(0, 0, 0, 0), list);
         }
         list.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         return list;
     }
 
-    private void Visit(Transform t, Batch? batch, float alpha, SKRect? clip, bool interactable, bool blocks, List<Batch> list)
+    private void Visit(Transform t, Batch? batch, float alpha, SKRect? clip, bool interactable, bool blocks, Matrix3x2 parentWorld, Rect parentRect, List<Batch> list)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf)
         {
             return;
         }
-        var canvas = go.GetComponent<Canvas>();
+        // Placements are worked out on the way down, once for each object, rather than up the tree for each graphic.
+        var rect = t.RectIn(parentRect);
+        var world = t.LocalMatrixIn(parentRect) * parentWorld;
+        // One look through the components finds what the walk needs of them.
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        var drawables = 0;
+        foreach (var comp in go.Components)
+        {
+            switch (comp)
+            {
+                case Canvas c when canvas is null && !c.IsDestroyed:
+                    canvas = c;
+                    break;
+                case CanvasGroup g when group is null && !g.IsDestroyed:
+                    group = g;
+                    break;
+                case RectMask m when mask is null && !m.IsDestroyed:
+                    mask = m;
+                    break;
+                case Graphic or ParticleSystem:
+                    drawables++;
+                    break;
+            }
+        }
         if (canvas is not null)
         {
             if (!canvas.Enabled)
@@ -143,7 +202,6 @@ public sealed class Renderer
                 list.Add(batch);
             }
         }
-        var group = go.GetComponent<CanvasGroup>();
         if (group is not null)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -154,91 +212,473 @@ public sealed class Renderer
         {
             return;
         }
-        var mask = go.GetComponent<RectMask>();
         if (mask is { Enabled: true })
         {
-            var r = t.Rect;
-            var m = ToSk(t.LocalToWorld * WorldToPixels);
-            var device = m.MapRect(new SKRect(r.XMin, r.YMin, r.XMax, r.YMax));
+            var m = ToSk(world * WorldToPixels);
+            var device = m.MapRect(new SKRect(rect.XMin, rect.YMin, rect.XMax, rect.YMax));
             if (clip is { } c)
             {
                 device.Intersect(c);
             }
             clip = device;
         }
-        if (batch is not null)
+        if (batch is not null && drawables > 0)
         {
             foreach (var comp in go.Components)
             {
                 if (comp is Graphic { Enabled: true } or ParticleSystem { Enabled: true })
                 {
-                    batch.Items.Add(new Item { Drawable = comp, Alpha = alpha, Clip = clip, Interactable = interactable, Blocks = blocks });
+                    batch.Items.Add(new Item { Drawable = comp, World = world, Rect = rect, Alpha = alpha, Clip = clip, Interactable = interactable, Blocks = blocks });
                 }
             }
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), batch, alpha, clip, interactable, blocks, list);
+            Visit(t.GetChild(i), batch, alpha, clip, interactable, blocks, world, rect, list);
         }
     }
 
     internal static SKMatrix ToSk(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
-    /// <summary>Draws the whole frame into a canvas of the renderer's size.</summary>
+    /// <summary>What was drawn of one graphic in the frame last shown, to tell whether it must be drawn again.</summary>
+    private sealed class Shown
+    {
+        public SKMatrix Matrix;
+        public Rect Rect;
+        public float Alpha;
+        public SKRect? Clip;
+        public long Look;
+        public bool Visible;
+
+        /// <summary>The pixels it may have covered; empty when it was not drawn.</summary>
+        public SKRectI Bounds;
+
+        /// <summary>Its place in the drawing order, and the frame that last saw it.</summary>
+        public int Index;
+        public int Frame;
+    }
+
+    private readonly record struct Planned(Item Item, Behaviour Drawable, SKMatrix Matrix, bool Visible, SKRectI Bounds, bool WholeOnly, Shown Shown);
+
+    private readonly Dictionary<Component, Shown> shown = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Planned> planned = [];
+    private readonly List<(int Before, int Now)> kept = [];
+    private readonly List<Component> gone = [];
+    private readonly List<SKRectI> dirty = [];
+    private int shownFrame;
+    private bool redrawAll = true;
+
+    /// <summary>Where the frame last drawn by <see cref="DrawShown"/> differs from the one before; null when it was drawn whole.</summary>
+    internal IReadOnlyList<SKRectI>? Changed { get; private set; }
+
+    /// <summary>A frame redrawn in full rather than in part once more than this share of the screen changed.</summary>
+    private const double WholeShare = 0.6;
+
+    /// <summary>
+    /// Draws the whole of the next frame shown, for a change to what is drawn that no setter records (every setter of
+    /// a graphic, its material, its placement or its canvas already leads to the part it changed being drawn again).
+    /// </summary>
+    public void RedrawAll() => redrawAll = true;
+
+    /// <summary>
+    /// Draws the frame to be shown into a target that still holds the frame last shown (when
+    /// <paramref name="holdsLast"/>), drawing again only the pixels of what changed since: a graphic that moved,
+    /// turned, took another look, came or went, or changed its place in the order, where it was and where it is now.
+    /// The rest of the frame is left as it was, the same pixels a whole redraw would give.
+    /// </summary>
+    internal void DrawShown(SKCanvas target, bool holdsLast)
+    {
+        var whole = redrawAll || !holdsLast;
+        redrawAll = false;
+        Changed = null;
+        shownFrame++;
+        var toPixels = WorldToPixels;
+        var screen = new SKRectI(0, 0, Width, Height);
+        var ctx = new DrawContext(target, Cache, Texts, Slices);
+        var dirty = this.dirty;
+        dirty.Clear();
+        planned.Clear();
+        kept.Clear();
+        var batches = Batches;
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var batch in batches)
+        {
+            foreach (var item in batch.Items)
+            {
+                var visible = Prepare(item, toPixels, out var drawable, out var matrix);
+                var graphic = drawable as Graphic;
+                var look = Math.Max(drawable.GameObject.Look, graphic?.Material?.Look ?? 0);
+                var rect = item.Rect;
+                var isNew = !shown.TryGetValue(drawable, out var was);
+                if (was is null)
+                {
+                    was = new Shown { Index = -1 };
+                    shown[drawable] = was;
+                }
+                var same = !isNew && was.Visible == visible && was.Look == look && was.Alpha == item.Alpha && was.Clip == item.Clip
+                    && was.Matrix == matrix && was.Rect == rect;
+                var bounds = same ? was.Bounds : visible ? BoundsOf(item, drawable, matrix, screen) : SKRectI.Empty;
+                var wholeOnly = visible && graphic is null;
+                if (visible && graphic is not null)
+                {
+                    ctx.Matrix = matrix;
+                    ctx.Material = graphic.Material;
+                    same &= graphic.Settled(ctx);
+                    wholeOnly = !graphic.ClipExact(ctx);
+                }
+                if (!same && !whole)
+                {
+                    Add(dirty, was.Bounds);
+                    Add(dirty, bounds);
+                }
+                if (was.Index >= 0)
+                {
+                    kept.Add((was.Index, planned.Count));
+                }
+                was.Matrix = matrix;
+                was.Rect = rect;
+                was.Alpha = item.Alpha;
+                was.Clip = item.Clip;
+                was.Look = look;
+                was.Visible = visible;
+                was.Bounds = bounds;
+                was.Frame = shownFrame;
+                planned.Add(new Planned(item, drawable, matrix, visible, bounds, wholeOnly, was));
+            }
+        }
+        gone.Clear();
+        foreach (var (drawable, was) in shown)
+        {
+            if (was.Frame != shownFrame)
+            {
+                gone.Add(drawable);
+                Add(dirty, was.Bounds);
+            }
+        }
+        foreach (var drawable in gone)
+        {
+            shown.Remove(drawable);
+        }
+        // Of the graphics drawn last time too, those outside the longest run still in their old order are the ones
+        // that changed places: each is drawn again where it lies, over or under what it now overlaps.
+        if (!whole)
+        {
+            foreach (var at in OutOfOrder(kept))
+            {
+                Add(dirty, planned[at].Bounds);
+            }
+        }
+        for (var i = 0; i < planned.Count; i++)
+        {
+            planned[i].Shown.Index = i;
+        }
+
+        var area = whole ? (long)Width * Height : MergeHoldingWhole(dirty, screen, out whole);
+        engine.Phases.Compare = System.Diagnostics.Stopwatch.GetTimestamp() - began;
+        Changed = whole ? null : dirty;
+        if (area == 0)
+        {
+            return;
+        }
+        if (area >= WholeShare * Width * Height)
+        {
+            whole = true;
+            area = (long)Width * Height;
+            dirty.Clear();
+            dirty.Add(screen);
+            Changed = null;
+        }
+        engine.Phases.Redrawn = area / ((double)Width * Height);
+        target.ResetMatrix();
+        // Each rectangle on its own, under a plain rectangular clip: a clip of many rectangles costs much more
+        // for every picture drawn under it, and to save and restore.
+        foreach (var r in dirty)
+        {
+            target.Save();
+            target.ClipRect(r);
+            target.Clear(ClearColor);
+            foreach (var p in planned)
+            {
+                if (p.Visible && p.Bounds.IntersectsWith(r))
+                {
+                    DrawItem(ctx, target, p.Item, p.Drawable, p.Matrix);
+                }
+            }
+            target.Restore();
+        }
+    }
+
+    /// <summary>
+    /// Merges the rectangles, widening each that reaches into a graphic that must be drawn whole until it holds all of
+    /// it; gives up (and the frame is drawn whole) if that does not settle in a few rounds.
+    /// </summary>
+    private long MergeHoldingWhole(List<SKRectI> rects, SKRectI screen, out bool whole)
+    {
+        whole = false;
+        for (var round = 0; round < 8; round++)
+        {
+            var area = Merge(rects, screen);
+            var widened = false;
+            foreach (var p in planned)
+            {
+                if (!p.Visible || !p.WholeOnly || p.Bounds.IsEmpty)
+                {
+                    continue;
+                }
+                for (var i = 0; i < rects.Count; i++)
+                {
+                    if (rects[i].IntersectsWith(p.Bounds) && !rects[i].Contains(p.Bounds))
+                    {
+                        rects[i] = SKRectI.Union(rects[i], p.Bounds);
+                        widened = true;
+                    }
+                }
+            }
+            if (!widened)
+            {
+                return area;
+            }
+        }
+        whole = true;
+        return (long)Width * Height;
+    }
+
+    /// <summary>The most rectangles a frame is drawn again in; more are merged into their nearest.</summary>
+    private const int MostRectangles = 6;
+
+    private static void Add(List<SKRectI> dirty, SKRectI r)
+    {
+        if (!r.IsEmpty)
+        {
+            dirty.Add(r);
+        }
+    }
+
+    /// <summary>
+    /// Merges overlapping rectangles, and rectangles whose union costs little more than the two, until none
+    /// overlaps and at most <see cref="MostRectangles"/> are left; returns the pixels they cover.
+    /// </summary>
+    private static long Merge(List<SKRectI> rects, SKRectI screen)
+    {
+        for (var i = rects.Count - 1; i >= 0; i--)
+        {
+            var r = SKRectI.Intersect(rects[i], screen);
+            if (r.IsEmpty)
+            {
+                rects.RemoveAt(i);
+            }
+            else
+            {
+                rects[i] = r;
+            }
+        }
+        if (rects.Count > 64)
+        {
+            // So many changes (a new theme, a screen coming in) are drawn again as one.
+            var all = rects[0];
+            foreach (var r in rects)
+            {
+                all = SKRectI.Union(all, r);
+            }
+            rects.Clear();
+            rects.Add(all);
+        }
+        while (rects.Count > 1)
+        {
+            // The pair whose union adds the fewest pixels beyond the two; overlapping pairs add none or less.
+            var (bi, bj, best) = (-1, -1, long.MaxValue);
+            for (var i = 0; i < rects.Count; i++)
+            {
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    var u = SKRectI.Union(rects[i], rects[j]);
+                    var extra = AreaOf(u) - AreaOf(rects[i]) - AreaOf(rects[j]);
+                    if (rects[i].IntersectsWith(rects[j]))
+                    {
+                        extra = Math.Min(extra, 0);
+                    }
+                    if (extra < best)
+                    {
+                        (bi, bj, best) = (i, j, extra);
+                    }
+                }
+            }
+            var overlapping = rects[bi].IntersectsWith(rects[bj]);
+            if (!overlapping && rects.Count <= MostRectangles && best > 0)
+            {
+                break;
+            }
+            rects[bi] = SKRectI.Union(rects[bi], rects[bj]);
+            rects.RemoveAt(bj);
+        }
+        long area = 0;
+        foreach (var r in rects)
+        {
+            area += AreaOf(r);
+        }
+        return area;
+    }
+
+    private static long AreaOf(SKRectI r) => (long)r.Width * r.Height;
+
+    /// <summary>The pixels a graphic may cover, a little generously, within its clip and the screen.</summary>
+    private static SKRectI BoundsOf(Item item, Behaviour drawable, SKMatrix matrix, SKRectI screen)
+    {
+        var local = drawable switch
+        {
+            Graphic g => g.Extent(),
+            ParticleSystem ps => ps.Extent(),
+            _ => SKRect.Empty,
+        };
+        if (local.IsEmpty)
+        {
+            return SKRectI.Empty;
+        }
+        var device = matrix.MapRect(local);
+        // Anti-aliased edges and pictures placed on whole pixels reach a pixel or so past the exact outline.
+        device.Inflate(2, 2);
+        if (item.Clip is { } clip)
+        {
+            device.Intersect(clip);
+        }
+        var r = SKRectI.Ceiling(device);
+        return r.IntersectsWith(screen) ? SKRectI.Intersect(r, screen) : SKRectI.Empty;
+    }
+
+    /// <summary>The positions (second of each pair) that are not on a longest increasing run of the first values.</summary>
+    private static List<int> OutOfOrder(List<(int Before, int Now)> pairs)
+    {
+        var outside = new List<int>();
+        var n = pairs.Count;
+        if (n == 0)
+        {
+            return outside;
+        }
+        // Patience sorting: tails[k] ends the best run of length k + 1 found so far; back links rebuild it.
+        var tails = new int[n];
+        var back = new int[n];
+        var length = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var v = pairs[i].Before;
+            int lo = 0, hi = length;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) / 2;
+                if (pairs[tails[mid]].Before < v)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+            back[i] = lo > 0 ? tails[lo - 1] : -1;
+            tails[lo] = i;
+            length = Math.Max(length, lo + 1);
+        }
+        var onRun = new bool[n];
+        for (var i = length > 0 ? tails[length - 1] : -1; i >= 0; i = back[i])
+        {
+            onRun[i] = true;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            if (!onRun[i])
+            {
+                outside.Add(pairs[i].Now);
+            }
+        }
+        return outside;
+    }
+
+    /// <summary>Whether an item is drawn at all, and the matrix from its own space into pixels.</summary>
+    private static bool Prepare(Item item, Matrix3x2 toPixels, out Behaviour drawable, out SKMatrix matrix)
+    {
+        drawable = (Behaviour)item.Drawable;
+        matrix = SKMatrix.Identity;
+        if (item.Alpha <= 0.001f || drawable.IsDestroyed)
+        {
+            return false;
+        }
+        var graphic = drawable as Graphic;
+        // A picture or colour whose alpha rounds to nothing leaves every pixel as it is (a fade's overlay at rest).
+        if (graphic is Image && MathF.Round(Math.Clamp(graphic.Color.A * item.Alpha, 0, 1) * 255) == 0)
+        {
+            return false;
+        }
+        var local = graphic is null ? item.World : graphic.MirrorMatrixIn(item.Rect) * item.World;
+        matrix = ToSk(local * toPixels);
+        // The one-sided material leaves a graphic seen from behind undrawn.
+        return !(graphic?.Material?.Kind == MaterialKind.OneSided && DrawContext.IsFlipped(matrix));
+    }
+
+    private void DrawItem(DrawContext ctx, SKCanvas target, Item item, Behaviour drawable, SKMatrix matrix)
+    {
+        var graphic = drawable as Graphic;
+        ctx.Matrix = matrix;
+        ctx.Alpha = item.Alpha;
+        ctx.Material = graphic?.Material;
+        var byKind = engine.Phases.ByKind;
+        var began = byKind ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        // Saving the canvas is needed only for a clip of the item's own; a graphic restores what it saves itself,
+        // and one that failed half-way is put back below.
+        var saved = target.SaveCount;
+        if (item.Clip is { } clip)
+        {
+            target.Save();
+            target.ResetMatrix();
+            target.ClipRect(clip);
+        }
+        try
+        {
+            if (graphic is not null)
+            {
+                graphic.Draw(ctx);
+            }
+            else if (drawable is ParticleSystem ps)
+            {
+                ps.Draw(ctx);
+            }
+        }
+        catch (Exception e)
+        {
+            engine.ReportException(e, $"drawing {drawable.Transform.Path}");
+        }
+        target.RestoreToCount(saved);
+        target.ResetMatrix();
+        if (byKind)
+        {
+            engine.Phases.AddKind(KindOf(drawable), System.Diagnostics.Stopwatch.GetTimestamp() - began);
+        }
+    }
+
+    /// <summary>Draws the whole frame into a canvas of the renderer's size, as a picture on the side: the frames shown are not affected.</summary>
     public void Draw(SKCanvas target)
     {
         target.ResetMatrix();
         target.Clear(ClearColor);
-        var ctx = new DrawContext(target, Cache, Texts, Slices);
+        var ctx = new DrawContext(target, Cache, Texts, Slices) { Remember = false };
         var toPixels = WorldToPixels;
         foreach (var batch in Batches)
         {
             foreach (var item in batch.Items)
             {
-                if (item.Alpha <= 0.001f)
+                if (Prepare(item, toPixels, out var drawable, out var matrix))
                 {
-                    continue;
+                    DrawItem(ctx, target, item, drawable, matrix);
                 }
-                var drawable = (Behaviour)item.Drawable;
-                if (drawable.IsDestroyed)
-                {
-                    continue;
-                }
-                var graphic = drawable as Graphic;
-                var local = graphic is null ? drawable.Transform.LocalToWorld : graphic.MirrorMatrix * drawable.Transform.LocalToWorld;
-                ctx.Matrix = ToSk(local * toPixels);
-                ctx.Alpha = item.Alpha;
-                ctx.Material = graphic?.Material;
-                if (ctx.Material?.Kind == MaterialKind.OneSided && ctx.Flipped)
-                {
-                    continue;
-                }
-                target.Save();
-                if (item.Clip is { } clip)
-                {
-                    target.ResetMatrix();
-                    target.ClipRect(clip);
-                }
-                try
-                {
-                    if (graphic is not null)
-                    {
-                        graphic.Draw(ctx);
-                    }
-                    else if (drawable is ParticleSystem ps)
-                    {
-                        ps.Draw(ctx);
-                    }
-                }
-                catch (Exception e)
-                {
-                    engine.ReportException(e, $"drawing {drawable.Transform.Path}");
-                }
-                target.Restore();
-                target.ResetMatrix();
             }
         }
     }
+
+    private static string KindOf(Behaviour drawable) => drawable switch
+    {
+        Image { Sprite: null } => "Image, colour",
+        Image i => "Image, " + i.Type.ToString().ToLowerInvariant(),
+        _ => drawable.GetType().Name,
+    };
 
     /// <summary>Draws the current frame into a new picture, for tests and screenshots.</summary>
     public SKBitmap Snapshot()

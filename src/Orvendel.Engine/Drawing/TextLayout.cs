@@ -47,6 +47,37 @@ public sealed class TextLayout
 
     public float PreferredHeight { get; init; }
 
+    private SKRect? ink;
+
+    /// <summary>Where the glyphs' ink lies, y down from the box's top left; a text may reach past its box.</summary>
+    internal SKRect Ink
+    {
+        get
+        {
+            if (ink is { } known)
+            {
+                return known;
+            }
+            var all = SKRect.Empty;
+            foreach (var run in Runs)
+            {
+                using var font = MakeFont(run.Face, run.Size, run.FakeBold);
+                font.Embolden = run.FakeBold;
+                font.MeasureText(run.Text, out var b);
+                if (b.IsEmpty)
+                {
+                    continue;
+                }
+                // Emboldening and anti-aliasing reach a little past the outlines that are measured.
+                b.Offset(run.X, run.Y);
+                b.Inflate(run.Size * 0.06f + 1, run.Size * 0.06f + 1);
+                all = all.IsEmpty ? b : SKRect.Union(all, b);
+            }
+            ink = all;
+            return all;
+        }
+    }
+
     private readonly record struct Span(string Text, Color Color, bool Bold);
 
     private sealed class Word

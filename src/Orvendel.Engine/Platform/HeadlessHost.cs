@@ -122,8 +122,25 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void HandOverLink(string link) => queue.Add(new HostEvent(HostEventKind.Link, Text: link));
 
-    public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes)
+    public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes, IReadOnlyList<SKRectI>? changed = null)
     {
+        if (changed is not null && lastFrame.Length == pixels.Length && width == lastWidth && height == lastHeight && rowBytes == width * 4)
+        {
+            foreach (var r in changed)
+            {
+                for (var y = Math.Max(0, r.Top); y < Math.Min(height, r.Bottom); y++)
+                {
+                    var from = y * rowBytes + Math.Max(0, r.Left) * 4;
+                    var length = (Math.Min(width, r.Right) - Math.Max(0, r.Left)) * 4;
+                    if (length > 0)
+                    {
+                        pixels.Slice(from, length).CopyTo(lastFrame.AsSpan(from, length));
+                    }
+                }
+            }
+            FramesPresented++;
+            return;
+        }
         if (lastFrame.Length != pixels.Length)
         {
             lastFrame = new byte[pixels.Length];

@@ -39,8 +39,12 @@ public interface IHost
     /// <summary>Moves what happened since the last call into the list; waits up to the given seconds when nothing has.</summary>
     void PollEvents(List<HostEvent> events, double waitSeconds);
 
-    /// <summary>Shows a finished frame; the pixels are BGRA, premultiplied, rows top first.</summary>
-    void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes);
+    /// <summary>
+    /// Shows a finished frame; the pixels are BGRA, premultiplied, rows top first. <paramref name="changed"/> lists
+    /// the rectangles in which it differs from the frame presented before (null: the whole frame is new), so that a
+    /// host that keeps that frame need copy only them.
+    /// </summary>
+    void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes, IReadOnlyList<SkiaSharp.SKRectI>? changed = null);
 
     /// <summary>Starts handing mixed audio to the device; without a device, nothing is heard.</summary>
     void StartAudio(IAudioSource source);

@@ -19,7 +19,7 @@ public abstract class Behaviour : Component
                 return;
             }
             enabled = value;
-            GameEngine.Current.MarkDirty();
+            Restyle();
             Refresh();
         }
     }

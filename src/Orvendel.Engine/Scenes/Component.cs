@@ -17,6 +17,19 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>A change to how the component draws: its object is drawn again in the next frame.</summary>
+    protected internal void Restyle()
+    {
+        if (gameObject is not null)
+        {
+            gameObject.Restyle();
+        }
+        else if (GameEngine.HasCurrent)
+        {
+            GameEngine.Current.MarkDirty();
+        }
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

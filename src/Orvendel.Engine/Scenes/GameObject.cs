@@ -26,6 +26,19 @@ public sealed class GameObject : EngineObject
 
     internal GameEngine Engine { get; }
 
+    /// <summary>
+    /// Changes whenever the way the object's own components draw changes (a colour, a picture, a text, a component
+    /// added, removed or switched); the renderer compares it to find what to draw again. Placement is not part of it:
+    /// the renderer compares that itself, since a parent's move moves the children too.
+    /// </summary>
+    internal long Look { get; private set; } = Looks.Next();
+
+    internal void Restyle()
+    {
+        Look = Looks.Next();
+        Engine.MarkDirty();
+    }
+
     public Transform Transform { get; }
 
     public override string Name
@@ -131,7 +144,7 @@ public sealed class GameObject : EngineObject
                 AddComponent(required);
             }
         }
-        Engine.MarkDirty();
+        Restyle();
         if (awake && ActiveInHierarchy && !Engine.Scene.Instantiating)
         {
             c.Awoken = true;
@@ -151,7 +164,7 @@ public sealed class GameObject : EngineObject
             return;
         }
         TearDown(c);
-        Engine.MarkDirty();
+        Restyle();
     }
 
     private void TearDown(Component c)

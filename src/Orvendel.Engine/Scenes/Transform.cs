@@ -35,31 +35,31 @@ public sealed class Transform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { anchorMin = value; Dirty(); }
+        set { if (anchorMin != value) { anchorMin = value; Dirty(); } }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { anchorMax = value; Dirty(); }
+        set { if (anchorMax != value) { anchorMax = value; Dirty(); } }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { pivot = value; Dirty(); }
+        set { if (pivot != value) { pivot = value; Dirty(); } }
     }
 
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set { anchoredPosition = value; Dirty(); }
+        set { if (anchoredPosition != value) { anchoredPosition = value; Dirty(); } }
     }
 
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; Dirty(); }
+        set { if (sizeDelta != value) { sizeDelta = value; Dirty(); } }
     }
 
     /// <summary>The lower left corner's distance from the lower left anchor.</summary>
@@ -91,13 +91,13 @@ public sealed class Transform : Component
     public Vector3 LocalEulerAngles
     {
         get => euler;
-        set { euler = value; Dirty(); }
+        set { if (euler != value) { euler = value; Dirty(); } }
     }
 
     public Vector3 LocalScale
     {
         get => scale;
-        set { scale = value; Dirty(); }
+        set { if (scale != value) { scale = value; Dirty(); } }
     }
 
     /// <summary>Sets both anchors at once.</summary>
@@ -121,15 +121,14 @@ public sealed class Transform : Component
     private Rect ParentRect => Parent?.Rect ?? new Rect(0, 0, 0, 0);
 
     /// <summary>The object's rectangle in its own space, relative to its pivot.</summary>
-    public Rect Rect
+    public Rect Rect => RectIn(ParentRect);
+
+    /// <summary>The rectangle within a parent's rectangle already known, as a walk down the tree has it.</summary>
+    internal Rect RectIn(Rect p)
     {
-        get
-        {
-            var p = ParentRect;
-            var w = p.Width * (anchorMax.X - anchorMin.X) + sizeDelta.X;
-            var h = p.Height * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y;
-            return new Rect(-pivot.X * w, -pivot.Y * h, w, h);
-        }
+        var w = p.Width * (anchorMax.X - anchorMin.X) + sizeDelta.X;
+        var h = p.Height * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y;
+        return new Rect(-pivot.X * w, -pivot.Y * h, w, h);
     }
 
     public float Width => Rect.Width;
@@ -152,16 +151,11 @@ public sealed class Transform : Component
         SizeDelta = d;
     }
 
-    private Vector2 AnchorReference
-    {
-        get
-        {
-            var p = ParentRect;
-            return new Vector2(
-                p.X + p.Width * MathUtil.Lerp(anchorMin.X, anchorMax.X, pivot.X),
-                p.Y + p.Height * MathUtil.Lerp(anchorMin.Y, anchorMax.Y, pivot.Y));
-        }
-    }
+    private Vector2 AnchorReference => AnchorReferenceIn(ParentRect);
+
+    private Vector2 AnchorReferenceIn(Rect p) => new(
+        p.X + p.Width * MathUtil.Lerp(anchorMin.X, anchorMax.X, pivot.X),
+        p.Y + p.Height * MathUtil.Lerp(anchorMin.Y, anchorMax.Y, pivot.Y));
 
     /// <summary>Position of the pivot in the parent's space.</summary>
     public Vector3 LocalPosition
@@ -181,15 +175,20 @@ public sealed class Transform : Component
     }
 
     /// <summary>From this object's space into its parent's: scale, turns about x and y as narrowing, turn about z, move.</summary>
-    public Matrix3x2 LocalMatrix
+    public Matrix3x2 LocalMatrix => LocalMatrixIn(ParentRect);
+
+    /// <summary>The local matrix within a parent's rectangle already known.</summary>
+    internal Matrix3x2 LocalMatrixIn(Rect parentRect)
     {
-        get
+        var r = AnchorReferenceIn(parentRect);
+        var sx = scale.X * MathF.Cos(euler.Y * MathUtil.Deg2Rad);
+        var sy = scale.Y * MathF.Cos(euler.X * MathUtil.Deg2Rad);
+        var m = Matrix3x2.CreateScale(sx, sy);
+        if (euler.Z != 0)
         {
-            var lp = LocalPosition;
-            var sx = scale.X * MathF.Cos(euler.Y * MathUtil.Deg2Rad);
-            var sy = scale.Y * MathF.Cos(euler.X * MathUtil.Deg2Rad);
-            return Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(euler.Z * MathUtil.Deg2Rad) * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+            m *= Matrix3x2.CreateRotation(euler.Z * MathUtil.Deg2Rad);
         }
+        return m * Matrix3x2.CreateTranslation(r.X + anchoredPosition.X, r.Y + anchoredPosition.Y);
     }
 
     public Matrix3x2 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;

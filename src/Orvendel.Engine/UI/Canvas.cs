@@ -22,17 +22,17 @@ public sealed class Canvas : Behaviour
     public int SortingOrder
     {
         get => sortingOrder;
-        set { sortingOrder = value; GameEngine.Current.MarkDirty(); }
+        set { if (sortingOrder != value) { sortingOrder = value; GameEngine.Current.MarkDirty(); } }
     }
 
     /// <summary>A nested canvas with its own sorting order, for drawing and for hits alike.</summary>
     public bool OverrideSorting
     {
         get => overrideSorting;
-        set { overrideSorting = value; GameEngine.Current.MarkDirty(); }
+        set { if (overrideSorting != value) { overrideSorting = value; GameEngine.Current.MarkDirty(); } }
     }
 
-    public RenderMode RenderMode { get; set { field = value; GameEngine.Current.MarkDirty(); } } = RenderMode.ScreenSpaceCamera;
+    public RenderMode RenderMode { get; set { if (field != value) { field = value; GameEngine.Current.MarkDirty(); } } } = RenderMode.ScreenSpaceCamera;
 
     /// <summary>Canvas units to pixels.</summary>
     public float ScaleFactor { get; internal set; } = 1;
@@ -121,12 +121,12 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => alpha;
-        set { alpha = Math.Clamp(value, 0, 1); GameEngine.Current.MarkDirty(); }
+        set { var v = Math.Clamp(value, 0, 1); if (alpha != v) { alpha = v; GameEngine.Current.MarkDirty(); } }
     }
 
-    public bool Interactable { get; set { field = value; GameEngine.Current.MarkDirty(); } } = true;
+    public bool Interactable { get; set { if (field != value) { field = value; GameEngine.Current.MarkDirty(); } } } = true;
 
-    public bool BlocksRaycasts { get; set { field = value; GameEngine.Current.MarkDirty(); } } = true;
+    public bool BlocksRaycasts { get; set { if (field != value) { field = value; GameEngine.Current.MarkDirty(); } } } = true;
 
-    public bool IgnoreParentGroups { get; set { field = value; GameEngine.Current.MarkDirty(); } }
+    public bool IgnoreParentGroups { get; set { if (field != value) { field = value; GameEngine.Current.MarkDirty(); } } }
 }

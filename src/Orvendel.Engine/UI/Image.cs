@@ -31,7 +31,9 @@ public sealed class Image : Graphic
     private (int, int) lastSliceSize;
     private (int, int) lastDrawSize;
     private float lastGrowth = 1;
+    private bool lastSampled;
     private bool sprang;
+    private bool lastComposed;
 
     /// <summary>Slices put together on their own: the tint and alpha come when the whole is drawn.</summary>
     private static readonly SKPaint SlicePaint = new() { IsAntialias = true };
@@ -39,27 +41,27 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => sprite;
-        set { sprite = value; GameEngine.Current.MarkDirty(); }
+        set { if (sprite != value) { sprite = value; Restyle(); } }
     }
 
-    public ImageType Type { get; set { field = value; GameEngine.Current.MarkDirty(); } }
+    public ImageType Type { get; set { if (field != value) { field = value; Restyle(); } } }
 
-    public FillMethod FillMethod { get; set { field = value; GameEngine.Current.MarkDirty(); } }
+    public FillMethod FillMethod { get; set { if (field != value) { field = value; Restyle(); } } }
 
     public float FillAmount
     {
         get => fillAmount;
-        set { fillAmount = MathUtil.Clamp01(value); GameEngine.Current.MarkDirty(); }
+        set { var v = MathUtil.Clamp01(value); if (fillAmount != v) { fillAmount = v; Restyle(); } }
     }
 
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set { field = value; GameEngine.Current.MarkDirty(); } }
+    public bool PreserveAspect { get; set { if (field != value) { field = value; Restyle(); } } }
 
     /// <summary>Rounded corners for a plain colour, in units.</summary>
     public float CornerRadius
     {
         get => cornerRadius;
-        set { cornerRadius = value; GameEngine.Current.MarkDirty(); }
+        set { if (cornerRadius != value) { cornerRadius = value; Restyle(); } }
     }
 
     /// <summary>Gives the rectangle the natural size of the picture.</summary>
@@ -157,8 +159,12 @@ public sealed class Image : Graphic
             // Back at its size, the picture is drawn exactly at once: the frame may stand for long.
             var changing = turned || (growth != 1 && (lastDrawSize == default || growth != lastGrowth
                 || Math.Abs(w - lastDrawSize.Item1) > 1 || Math.Abs(h - lastDrawSize.Item2) > 1));
-            lastDrawSize = size;
-            lastGrowth = growth;
+            if (ctx.Remember)
+            {
+                lastDrawSize = size;
+                lastGrowth = growth;
+                lastSampled = changing;
+            }
             if (!changing)
             {
                 var image = ctx.Cache.Get(sprite.Image, w, h);
@@ -289,7 +295,8 @@ public sealed class Image : Graphic
             // A panel that kept its size since the last frame is put together once and copied from then on; one
             // that grows or shrinks is drawn slice by slice, since each frame wants another size. One that has just
             // sprung into place stands from now on, so it is put together at once.
-            if ((size == lastSliceSize || sprang) && size.Item1 > 0 && size.Item2 > 0)
+            var compose = Composes(size);
+            if (compose)
             {
                 var composed = ctx.Slices.Get(s.Image, image, center, size.Item1, size.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
                 canvas.DrawImage(composed, at.Left, at.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
@@ -298,15 +305,23 @@ public sealed class Image : Graphic
             {
                 DrawNine(canvas, image, center, at, paint);
             }
-            lastSliceSize = size;
-            sprang = false;
+            // A picture of the frame taken on the side leaves the panel's history to the frames shown.
+            if (ctx.Remember)
+            {
+                lastSliceSize = size;
+                lastComposed = compose;
+                sprang = false;
+            }
             return;
         }
-        if (ctx.AxisAligned)
+        if (ctx.Remember)
         {
-            lastSliceSize = size;
+            if (ctx.AxisAligned)
+            {
+                lastSliceSize = size;
+            }
+            sprang = growing;
         }
-        sprang = growing;
         canvas.SetMatrix(ctx.Matrix);
         var d = ToSk(dest);
         canvas.Save();
@@ -315,6 +330,41 @@ public sealed class Image : Graphic
         DrawNine(canvas, image, center, SKRect.Create(d.Left, d.Top, d.Width * copyPerUnit, d.Height * copyPerUnit), paint, Sampling(growing ? growth : 1, ctx.Matrix.MapRect(d)));
         canvas.Restore();
     }
+
+    internal override bool ClipExact(DrawContext ctx) =>
+        sprite is not null && Material?.Kind != MaterialKind.Spotlight && ctx.AxisAligned && Type != ImageType.Filled && !(Type == ImageType.Sliced && sprite.HasBorder);
+
+    private bool Composes((int, int) size) => (size == lastSliceSize || sprang) && size.Item1 > 0 && size.Item2 > 0;
+
+    /// <summary>The size in pixels a panel drawn upright takes, or null when it is not drawn upright as one.</summary>
+    private (int, int)? UprightSliceSize(DrawContext ctx)
+    {
+        if (Type != ImageType.Sliced || sprite is not { HasBorder: true } || Material?.Kind == MaterialKind.Spotlight || !ctx.AxisAligned)
+        {
+            return null;
+        }
+        var rect = Transform.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return null;
+        }
+        var dest = rect;
+        if (PreserveAspect)
+        {
+            var sz = sprite.Size;
+            var k = MathF.Min(rect.Width / sz.X, rect.Height / sz.Y);
+            dest = new Rect(rect.Center.X - sz.X * k / 2, rect.Center.Y - sz.Y * k / 2, sz.X * k, sz.Y * k);
+        }
+        var device = ctx.Matrix.MapRect(ToSk(dest));
+        return ((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
+    }
+
+    /// <summary>
+    /// A panel drawn slice by slice in the last frame and put together in the next one may differ by a rounding, and a
+    /// picture sampled while it grew or turned is drawn exactly once it stands: either is drawn again whole.
+    /// </summary>
+    internal override bool Settled(DrawContext ctx) =>
+        !lastSampled && (UprightSliceSize(ctx) is not { } size || Composes(size) == lastComposed);
 
     /// <summary>Corners at their size, edges stretched one way, the centre both ways.</summary>
     private static void DrawNine(SKCanvas canvas, SKImage image, SKRectI center, SKRect dst, SKPaint paint) =>

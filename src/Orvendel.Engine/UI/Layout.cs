@@ -366,8 +366,18 @@ public static class Layout
 
     private static void Collect(Transform t, List<Component> order)
     {
+        // Only the root of the walk can lie under an inactive parent; below it, each object's own flag decides.
+        if (!t.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        CollectActive(t, order);
+    }
+
+    private static void CollectActive(Transform t, List<Component> order)
+    {
         var go = t.GameObject;
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveSelf || go.IsDestroyed)
         {
             return;
         }
@@ -380,7 +390,7 @@ public static class Layout
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Collect(t.GetChild(i), order);
+            CollectActive(t.GetChild(i), order);
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class LineRenderer : Graphic
                     points.Add(new Vector2(x, y));
                 }
             }
-            GameEngine.Current.MarkDirty();
+            Restyle();
         }
     }
 
@@ -41,14 +41,14 @@ public sealed class LineRenderer : Graphic
     public float Width
     {
         get => width;
-        set { width = value; GameEngine.Current.MarkDirty(); }
+        set { if (width != value) { width = value; Restyle(); } }
     }
 
     /// <summary>Length of each dash and of each gap; 0 draws a solid line.</summary>
     public float Dash
     {
         get => dash;
-        set { dash = value; GameEngine.Current.MarkDirty(); }
+        set { if (dash != value) { dash = value; Restyle(); } }
     }
 
     public IReadOnlyList<Vector2> GetPositions() => points;
@@ -57,13 +57,13 @@ public sealed class LineRenderer : Graphic
     {
         points.Clear();
         points.AddRange(values);
-        GameEngine.Current.MarkDirty();
+        Restyle();
     }
 
     public void AddPosition(Vector2 p)
     {
         points.Add(p);
-        GameEngine.Current.MarkDirty();
+        Restyle();
     }
 
     internal override void Draw(DrawContext ctx)
@@ -92,6 +92,24 @@ public sealed class LineRenderer : Graphic
         paint.PathEffect = effect;
         ctx.Canvas.SetMatrix(ctx.Matrix);
         ctx.Canvas.DrawPath(path, paint);
+    }
+
+    internal override SKRect Extent()
+    {
+        if (points.Count == 0)
+        {
+            return SKRect.Empty;
+        }
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // Round caps and joins reach half the width past the points.
+        var half = width / 2;
+        return new SKRect(min.X - half, min.Y - half, max.X + half, max.Y + half);
     }
 
     internal override bool Hit(Vector2 local) => false;

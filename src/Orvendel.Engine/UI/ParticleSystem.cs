@@ -91,15 +91,16 @@ public sealed class ParticleSystem : Behaviour
         {
             Emit();
         }
-        GameEngine.Current.MarkDirty();
+        Restyle();
     }
 
     public void Stop(bool clear = false)
     {
         playing = false;
-        if (clear)
+        if (clear && particles.Count > 0)
         {
             particles.Clear();
+            Restyle();
         }
     }
 
@@ -149,6 +150,7 @@ public sealed class ParticleSystem : Behaviour
                 }
             }
         }
+        var alive = particles.Count;
         for (var i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];
@@ -163,10 +165,25 @@ public sealed class ParticleSystem : Behaviour
             p.Angle += p.Spin * dt;
             particles[i] = p;
         }
-        if (particles.Count > 0 || playing)
+        // The frame the last of them goes is drawn too, so that none stays on the screen.
+        if (particles.Count > 0 || playing || alive > 0)
         {
-            GameEngine.Current.MarkDirty();
+            Restyle();
         }
+    }
+
+    /// <summary>Where in the system's own space its particles may put pixels, whichever way each is turned.</summary>
+    internal SKRect Extent()
+    {
+        var all = SKRect.Empty;
+        foreach (var p in particles)
+        {
+            var aspect = p.Sprite >= 0 && Sprites[p.Sprite].Size.X > 0 ? Sprites[p.Sprite].Size.Y / Sprites[p.Sprite].Size.X : 1;
+            var reach = p.Size / 2 * MathF.Max(1, aspect) * 1.415f;
+            var box = new SKRect(p.Position.X - reach, p.Position.Y - reach, p.Position.X + reach, p.Position.Y + reach);
+            all = all.IsEmpty ? box : SKRect.Union(all, box);
+        }
+        return all;
     }
 
     internal void Draw(DrawContext ctx)

@@ -24,65 +24,65 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    private static void Dirty() => GameEngine.Current.MarkDirty();
+    private void Dirty() => Restyle();
 
     public string Value
     {
         get => text;
-        set { text = value ?? ""; Dirty(); }
+        set { var v = value ?? ""; if (text != v) { text = v; Dirty(); } }
     }
 
     public float FontSize
     {
         get => fontSize;
-        set { fontSize = value; Dirty(); }
+        set { if (fontSize != value) { fontSize = value; Dirty(); } }
     }
 
     /// <summary>The family name; the default family when empty.</summary>
     public string? Font
     {
         get => font;
-        set { font = value; Dirty(); }
+        set { if (font != value) { font = value; Dirty(); } }
     }
 
     public bool Bold
     {
         get => bold;
-        set { bold = value; Dirty(); }
+        set { if (bold != value) { bold = value; Dirty(); } }
     }
 
     public TextAnchor Alignment
     {
         get => alignment;
-        set { alignment = value; Dirty(); }
+        set { if (alignment != value) { alignment = value; Dirty(); } }
     }
 
     public bool Wrap
     {
         get => wrap;
-        set { wrap = value; Dirty(); }
+        set { if (wrap != value) { wrap = value; Dirty(); } }
     }
 
     /// <summary>Shrinks the text, down to <see cref="MinSize"/>, until it fits its box.</summary>
     public bool BestFit
     {
         get => bestFit;
-        set { bestFit = value; Dirty(); }
+        set { if (bestFit != value) { bestFit = value; Dirty(); } }
     }
 
     public float MinSize
     {
         get => minSize;
-        set { minSize = value; Dirty(); }
+        set { if (minSize != value) { minSize = value; Dirty(); } }
     }
 
     public float LineSpacing
     {
         get => lineSpacing;
-        set { lineSpacing = value; Dirty(); }
+        set { if (lineSpacing != value) { lineSpacing = value; Dirty(); } }
     }
 
-    public bool RichText { get; set { field = value; GameEngine.Current.MarkDirty(); } } = true;
+    public bool RichText { get; set { if (field != value) { field = value; Restyle(); } } } = true;
 
     private TextSettings Settings(float width, float height) =>
         new(text, font, bold, fontSize, width, height, alignment, wrap, bestFit, minSize, lineSpacing, RichText, Color.White);
@@ -135,6 +135,35 @@ public sealed class Text : Graphic
         DrawRuns(ctx, layout, Vector2.Zero, null);
     }
 
+    internal override bool ClipExact(DrawContext context) => true;
+
+    internal override SKRect Extent()
+    {
+        var r = Transform.Rect;
+        var box = Image.ToSk(r);
+        if (text.Length == 0)
+        {
+            return box;
+        }
+        var ink = LayoutIn(r).Ink;
+        var reach = 0f;
+        foreach (var effect in GameObject.GetComponents<Shadow>())
+        {
+            if (effect.Enabled)
+            {
+                foreach (var offset in effect.Offsets())
+                {
+                    reach = MathF.Max(reach, MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)));
+                }
+            }
+        }
+        // The runs are placed y down from the box's top left.
+        var inked = new SKRect(r.XMin + ink.Left - reach, r.YMax - ink.Bottom - reach, r.XMin + ink.Right + reach, r.YMax - ink.Top + reach);
+        return ink.IsEmpty ? box : SKRect.Union(box, inked);
+    }
+
+    private TextLayout LayoutIn(Rect r) => GameEngine.Current.Renderer.Texts.Get(Settings(r.Width, r.Height));
+
     private void DrawRuns(DrawContext ctx, TextLayout layout, Vector2 offset, Color? effect)
     {
         using var paint = new SKPaint { IsAntialias = true };
@@ -158,13 +187,13 @@ public class Shadow : Behaviour
     public Color EffectColor
     {
         get => effectColor;
-        set { effectColor = value; GameEngine.Current.MarkDirty(); }
+        set { if (effectColor != value) { effectColor = value; Restyle(); } }
     }
 
     public Vector2 EffectDistance
     {
         get => effectDistance;
-        set { effectDistance = value; GameEngine.Current.MarkDirty(); }
+        set { if (effectDistance != value) { effectDistance = value; Restyle(); } }
     }
 
     internal virtual IEnumerable<Vector2> Offsets()
