@@ -34,6 +34,9 @@ public sealed class Image : Graphic
     private bool lastSampled;
     private bool sprang;
     private bool lastComposed;
+    private float lastSliceGrowth = 1;
+    private SKMatrix poseMatrix;
+    private bool poseSamples;
 
     /// <summary>Slices put together on their own: the tint and alpha come when the whole is drawn.</summary>
     private static readonly SKPaint SlicePaint = new() { IsAntialias = true };
@@ -159,6 +162,11 @@ public sealed class Image : Graphic
             // Back at its size, the picture is drawn exactly at once: the frame may stand for long.
             var changing = turned || (growth != 1 && (lastDrawSize == default || growth != lastGrowth
                 || Math.Abs(w - lastDrawSize.Item1) > 1 || Math.Abs(h - lastDrawSize.Item2) > 1));
+            // A frame drawn again on the side, after the one shown, draws the picture as that frame did.
+            if (!ctx.Remember && size == lastDrawSize)
+            {
+                changing = lastSampled;
+            }
             if (ctx.Remember)
             {
                 lastDrawSize = size;
@@ -276,7 +284,9 @@ public sealed class Image : Graphic
         }
         // A panel that springs up or shrinks away is drawn from its slices at rest, scaled: resampling the picture at
         // every frame of the growth would cost more than the rest of the frame.
-        var growth = !ctx.AxisAligned || size != lastSliceSize ? Growth() : 1;
+        // A frame drawn again on the side, after the one shown, draws the panel as that frame did.
+        var asShown = !ctx.Remember && ctx.AxisAligned && size == lastSliceSize;
+        var growth = asShown ? lastSliceGrowth : !ctx.AxisAligned || size != lastSliceSize ? Growth() : 1;
         var growing = growth != 1;
         var copyPerUnit = growing ? pxPerUnit / growth : pxPerUnit;
         var k = copyPerUnit / s.PixelsPerUnit;
@@ -295,7 +305,7 @@ public sealed class Image : Graphic
             // A panel that kept its size since the last frame is put together once and copied from then on; one
             // that grows or shrinks is drawn slice by slice, since each frame wants another size. One that has just
             // sprung into place stands from now on, so it is put together at once.
-            var compose = Composes(size);
+            var compose = asShown ? lastComposed : Composes(size);
             if (compose)
             {
                 var composed = ctx.Slices.Get(s.Image, image, center, size.Item1, size.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
@@ -309,6 +319,7 @@ public sealed class Image : Graphic
             if (ctx.Remember)
             {
                 lastSliceSize = size;
+                lastSliceGrowth = 1;
                 lastComposed = compose;
                 sprang = false;
             }
@@ -319,8 +330,19 @@ public sealed class Image : Graphic
             if (ctx.AxisAligned)
             {
                 lastSliceSize = size;
+                lastSliceGrowth = growth;
             }
             sprang = growing;
+        }
+        if (ctx.AxisAligned && size.Item1 > 0 && size.Item2 > 0)
+        {
+            // Springing upright, the panel is the one put together at its size at rest, scaled as a whole: slices
+            // scaled one by one would show their seams.
+            var rest = (Math.Max(1, (int)MathF.Round(size.Item1 / growth)), Math.Max(1, (int)MathF.Round(size.Item2 / growth)));
+            var whole = ctx.Slices.Get(s.Image, image, center, rest.Item1, rest.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
+            canvas.ResetMatrix();
+            canvas.DrawImage(whole, at, Sampling(growth, at), paint);
+            return;
         }
         canvas.SetMatrix(ctx.Matrix);
         var d = ToSk(dest);
@@ -332,7 +354,28 @@ public sealed class Image : Graphic
     }
 
     internal override bool ClipExact(DrawContext ctx) =>
-        sprite is not null && Material?.Kind != MaterialKind.Spotlight && ctx.AxisAligned && Type != ImageType.Filled && !(Type == ImageType.Sliced && sprite.HasBorder);
+        sprite is not null && Material?.Kind != MaterialKind.Spotlight && ctx.AxisAligned && Type != ImageType.Filled && !(Type == ImageType.Sliced && sprite.HasBorder)
+        && !MaySample(ctx);
+
+    /// <summary>
+    /// Whether this frame may draw the picture sampled from a nearby copy, as it does while it turns or grows: a clip
+    /// can shade such a picture a little differently, so it is drawn again whole. Errs towards yes; the pose is looked
+    /// up only when the matrix changed.
+    /// </summary>
+    private bool MaySample(DrawContext ctx)
+    {
+        if (!Upright(ctx.Matrix))
+        {
+            return true;
+        }
+        if (ctx.Matrix != poseMatrix)
+        {
+            poseMatrix = ctx.Matrix;
+            var (growth, turned) = Pose(ctx.Matrix);
+            poseSamples = turned || growth != 1;
+        }
+        return poseSamples || lastSampled;
+    }
 
     private bool Composes((int, int) size) => (size == lastSliceSize || sprang) && size.Item1 > 0 && size.Item2 > 0;
 
