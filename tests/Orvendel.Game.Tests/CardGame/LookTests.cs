@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvendel.Game.CardGame;
 using Orvendel.Testing;
 
@@ -49,5 +50,27 @@ public class LookTests
         game.Wait(8);
         Assert.Contains(game.Scene.Results, r => r.level_completed);
         Assert.Empty(game.TakeErrors());
+    }
+
+    /// <summary>
+    /// The top band and the toolbar's backdrop are wider than the board so as to reach the window's sides: at the
+    /// widest and the tallest window the game still plays in, no strip of felt shows beyond their ends.
+    /// </summary>
+    [Theory]
+    [InlineData(1490, 600)]
+    [InlineData(540, 1340)]
+    public void TheBandsReachBothSidesOfTheWidestWindow(int width, int height)
+    {
+        Assert.True(Math.Max(width, height) / (float)Math.Min(width, height) < WindowHelper.MaxRatio);
+        using var game = Player.Launch(Solutions.Deals("solitaire_normal_data_1")[0], new PlayerOptions { Width = width, Height = height });
+        game.Settle();
+        foreach (var path in new[] { "default_layouts_background", "layout_buttons/background" })
+        {
+            var band = game.Board.Transform.Find(path)!;
+            var rect = band.Rect;
+            var left = game.Screen(band.TransformPoint(new Vector3(rect.X, 0, 0))).X;
+            var right = game.Screen(band.TransformPoint(new Vector3(rect.X + rect.Width, 0, 0))).X;
+            Assert.True(left <= 0 && right >= width, $"{path} spans {left}..{right} of a {width} wide window");
+        }
     }
 }

@@ -44,6 +44,30 @@ public class DialogTests
     }
 
     [Fact]
+    public void TheWandsBadgeCountsDownAsWandsAreSpentAndGivesWayToThePlusAtNone()
+    {
+        using var game = Playing();
+        var wand = game.Play!.Transform.Find(Board + "magic_stick_button")!;
+        string Badge() => wand.Find("number_label/value")!.GameObject.GetComponent<Text>()!.Value;
+        GameData.Get().magic_stick_data!.count = 2;
+        game.Play.SetMagicStick();
+        Assert.Equal("2", Badge());
+        void Spend()
+        {
+            game.Tap(Board + "magic_stick_button", game.Play);
+            game.Wait(4);
+            game.Settle();
+        }
+        Spend();
+        Assert.Equal("1", Badge());
+        Spend();
+        Assert.Equal(0, GameData.Get().magic_stick_data!.count);
+        Assert.False(wand.Find("number_label")!.GameObject.ActiveSelf);
+        Assert.True(wand.Find("icon_add")!.GameObject.ActiveSelf);
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
     public void ThePauseDialogClosesFromItsButtonAndFromTheAreaAroundItAndItsDealButtonsSetTheEasyFlagFirst()
     {
         using var game = Playing();

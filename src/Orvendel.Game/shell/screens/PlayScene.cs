@@ -418,7 +418,8 @@ public class PlayScene : BaseScene
         var add = button.Transform.Find("icon_add");
         label?.GameObject.SetActive(stick.count > 0);
         add?.GameObject.SetActive(stick.count <= 0);
-        if (stick.count > 0 && label is not null && label.GameObject.GetComponent<Text>() is { } text)
+        // The figure is a child of the badge's disc, not the disc itself.
+        if (stick.count > 0 && label?.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
             text.Value = stick.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
