@@ -1,5 +1,3 @@
-using Orvendel.Game.CardGame;
-
 namespace Orvendel.Testing;
 
 /// <summary>Plays a winning line on the board as a player would: taps for the stock and the foundations, drags for the rest.</summary>

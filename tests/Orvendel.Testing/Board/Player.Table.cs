@@ -1,5 +1,3 @@
-using Orvendel.Game.CardGame;
-
 namespace Orvendel.Testing;
 
 /// <summary>The piles read back as cards, and the rule that every deal must keep.</summary>

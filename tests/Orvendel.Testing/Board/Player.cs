@@ -1,8 +1,5 @@
 using Orvendel.Engine;
 using Orvendel.Engine.Platform;
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
 using Quillmoor.ScenesManager;
 
 namespace Orvendel.Testing;

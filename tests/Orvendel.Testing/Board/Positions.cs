@@ -1,5 +1,3 @@
-using Orvendel.Game.CardGame;
-
 namespace Orvendel.Testing;
 
 /// <summary>

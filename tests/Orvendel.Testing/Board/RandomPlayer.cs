@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvendel.Game.CardGame;
 
 namespace Orvendel.Testing;
 

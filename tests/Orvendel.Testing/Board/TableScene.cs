@@ -1,9 +1,5 @@
 using System.Numerics;
 using Orvendel.Engine.Content;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
 using Quillmoor.Helpers;
 using Quillmoor.ScenesManager;
 using Quillmoor.UI.UIs;

@@ -1,6 +1,3 @@
-using Orvendel.Engine.UI;
-using Orvendel.Game.Metagame;
-using Orvendel.Game.Shell;
 using Quillmoor.Helpers;
 
 namespace Orvendel.Testing;

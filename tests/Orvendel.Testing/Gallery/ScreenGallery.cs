@@ -1,6 +1,3 @@
-using Orvendel.Engine.Scenes;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
 using Quillmoor.ScenesManager;
 using SkiaSharp;
 

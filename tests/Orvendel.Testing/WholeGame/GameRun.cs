@@ -1,10 +1,6 @@
 using System.Numerics;
 using Orvendel.Engine;
 using Orvendel.Engine.Platform;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Shell;
 using Quillmoor.ScenesManager;
 
 namespace Orvendel.Testing;

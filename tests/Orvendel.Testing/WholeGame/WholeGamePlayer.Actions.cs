@@ -1,9 +1,4 @@
 using System.Numerics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Metagame;
-using Orvendel.Game.Shell;
 
 namespace Orvendel.Testing;
 

@@ -1,10 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Orvendel.Engine.Scenes;
-using Orvendel.Engine.UI;
-using Orvendel.Game.CardGame;
-using Orvendel.Game.Metagame;
-using Orvendel.Game.Shell;
 
 namespace Orvendel.Testing;
 
