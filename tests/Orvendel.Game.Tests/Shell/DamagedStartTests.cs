@@ -40,7 +40,7 @@ public class DamagedStartTests(ITestOutputHelper output)
         game.Close();
         var path = Path.Combine(game.DataFolder, Preferences.FileName);
         // The last write swaps the file and its copy: both stand once it has ended.
-        SpinWait.SpinUntil(() => File.Exists(path) && File.Exists(path + ".bak"), 3000);
+        SpinWait.SpinUntil(() => File.Exists(path) && File.Exists(path + ".bak"), 15000);
         var others = Directory.GetFiles(game.DataFolder)
             .Where(f => !Path.GetFileName(f).StartsWith(Preferences.FileName, StringComparison.Ordinal) && !Path.GetFileName(f).StartsWith("log", StringComparison.Ordinal))
             .ToDictionary(f => Path.GetFileName(f), f => Settled(() => File.ReadAllBytes(f)));

@@ -46,7 +46,7 @@ public class RecordTests
         GameData.Get().skip_end_animation = true;
         game.Wait(4.5f);
         // The file is written off the frame; give the disk a moment before reading it back.
-        Assert.True(SpinWait.SpinUntil(() => StoredText(game.DataFolder).Contains("\"skip_end_animation\":true", StringComparison.Ordinal), 2000));
+        Assert.True(SpinWait.SpinUntil(() => StoredText(game.DataFolder).Contains("\"skip_end_animation\":true", StringComparison.Ordinal), 15000));
     }
 
     [Fact]

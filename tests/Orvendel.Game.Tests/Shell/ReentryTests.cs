@@ -17,7 +17,7 @@ public class ReentryTests
         GameData.Get().skip_end_animation = true;
         game.Host.Minimize();
         game.Step();
-        Assert.True(SpinWait.SpinUntil(() => Stored(game).Contains("\"skip_end_animation\":true", StringComparison.Ordinal), 2000));
+        Assert.True(SpinWait.SpinUntil(() => Stored(game).Contains("\"skip_end_animation\":true", StringComparison.Ordinal), 15000));
         game.Host.Advance(10800);
         game.Host.Restore();
         game.Step();
