@@ -2,35 +2,49 @@ using System.Diagnostics;
 
 namespace Orvendel.Engine;
 
+/// <summary>The parts of a frame, in the order a step runs them.</summary>
+public enum FramePhase
+{
+    /// <summary>The host's events, the posted actions and the window's own events.</summary>
+    Host,
+
+    /// <summary>Hit-testing and the pointer handlers.</summary>
+    Input,
+
+    /// <summary>Start hooks, frame steps, due routines and tweens.</summary>
+    Update,
+
+    /// <summary>Layout and the end-of-frame routines.</summary>
+    Layout,
+
+    /// <summary>Walking the scene for what each canvas draws, when it changed.</summary>
+    Gather,
+
+    /// <summary>Finding what changed since the frame last shown, and where.</summary>
+    Compare,
+
+    /// <summary>Drawing into the frame, gathering and comparing included.</summary>
+    Draw,
+
+    /// <summary>Handing the frame to the host, which copies it to the screen.</summary>
+    Show,
+}
+
 /// <summary>
 /// Where the last frame's time went, phase by phase, in stopwatch ticks: what a profile of the frame reads. Taking
 /// the times costs a few clock reads a frame; the drawing's split by kind of graphic is taken only when asked for.
 /// </summary>
 public sealed class FramePhases
 {
-    /// <summary>The host's events, the posted actions and the window's own events.</summary>
-    public long Host { get; internal set; }
+    public static readonly FramePhase[] All = Enum.GetValues<FramePhase>();
 
-    /// <summary>Hit-testing and the pointer handlers.</summary>
-    public long Input { get; internal set; }
+    private readonly long[] ticks = new long[All.Length];
 
-    /// <summary>Start hooks, frame steps, due routines and tweens.</summary>
-    public long Update { get; internal set; }
-
-    /// <summary>Layout and the end-of-frame routines.</summary>
-    public long Layout { get; internal set; }
-
-    /// <summary>Walking the scene for what each canvas draws, when it changed.</summary>
-    public long Gather { get; internal set; }
-
-    /// <summary>Finding what changed since the frame last shown, and where.</summary>
-    public long Compare { get; internal set; }
-
-    /// <summary>Drawing into the frame, gathering and comparing included.</summary>
-    public long Draw { get; internal set; }
-
-    /// <summary>Handing the frame to the host, which copies it to the screen.</summary>
-    public long Show { get; internal set; }
+    public long this[FramePhase phase]
+    {
+        get => ticks[(int)phase];
+        internal set => ticks[(int)phase] = value;
+    }
 
     /// <summary>Share of the screen's pixels drawn in this step, 0 to 1.</summary>
     public double Redrawn { get; internal set; }
@@ -42,7 +56,7 @@ public sealed class FramePhases
 
     internal void Clear()
     {
-        Host = Input = Update = Layout = Gather = Compare = Draw = Show = 0;
+        Array.Clear(ticks);
         Redrawn = 0;
         Kinds.Clear();
     }

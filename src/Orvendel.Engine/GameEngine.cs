@@ -199,14 +199,14 @@ public sealed class GameEngine : IDisposable
             return;
         }
         Renderer.FitCanvases();
-        Phases.Host = Lap(ref mark);
+        Phases[FramePhase.Host] = Lap(ref mark);
         Input.BeginFrame();
         if (!IsPaused)
         {
             Events.Process(Input.PointerEvents);
         }
         Input.EndEvents();
-        Phases.Input = Lap(ref mark);
+        Phases[FramePhase.Input] = Lap(ref mark);
         RunBehaviours(IsPaused, mark);
         if (!IsPaused && Options.DrawFrames)
         {
@@ -225,13 +225,13 @@ public sealed class GameEngine : IDisposable
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         }
         Behaviours.RunStarts(this);
-        Phases.Update = Lap(ref mark);
+        Phases[FramePhase.Update] = Lap(ref mark);
         Layout.Run(this);
         InEndOfFrame = true;
         Routines.RunEndOfFrame();
         InEndOfFrame = false;
         Layout.Run(this);
-        Phases.Layout = Lap(ref mark);
+        Phases[FramePhase.Layout] = Lap(ref mark);
     }
 
     /// <summary>Ticks since the mark, which moves on to now.</summary>
@@ -391,10 +391,10 @@ public sealed class GameEngine : IDisposable
             }
         }
         FramesDrawn++;
-        Phases.Draw = Lap(ref mark);
+        Phases[FramePhase.Draw] = Lap(ref mark);
         Host.Present(frame, w, h, w * 4, showWhole || !holdsLast ? null : Renderer.Changed);
         showWhole = false;
-        Phases.Show = Lap(ref mark);
+        Phases[FramePhase.Show] = Lap(ref mark);
     }
 
     /// <summary>Seconds until the next frame is needed: 0 while something moves, longer at rest.</summary>

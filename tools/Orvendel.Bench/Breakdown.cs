@@ -10,20 +10,16 @@ namespace Orvendel.Bench;
 /// </summary>
 internal sealed class Breakdown
 {
-    private readonly List<double>[] phases = [[], [], [], [], [], [], [], [], [], []];
+    /// <summary>The columns: the whole step, each phase, and the share of the screen drawn again.</summary>
+    private static readonly string[] Names = ["step", .. FramePhases.All.Select(f => f.ToString().ToLowerInvariant()), "redrawn %"];
+
+    private readonly List<double>[] phases = Names.Select(_ => new List<double>()).ToArray();
     private readonly Dictionary<string, double> kinds = [];
     private int frames;
 
-    private static readonly string[] Names = ["step", "host", "input", "update", "layout", "gather", "compare", "draw", "show", "redrawn %"];
-
     public void Take(double step, FramePhases p)
     {
-        double[] values =
-        [
-            step, FramePhases.Milliseconds(p.Host), FramePhases.Milliseconds(p.Input), FramePhases.Milliseconds(p.Update),
-            FramePhases.Milliseconds(p.Layout), FramePhases.Milliseconds(p.Gather), FramePhases.Milliseconds(p.Compare), FramePhases.Milliseconds(p.Draw),
-            FramePhases.Milliseconds(p.Show), p.Redrawn * 100,
-        ];
+        double[] values = [step, .. FramePhases.All.Select(f => FramePhases.Milliseconds(p[f])), p.Redrawn * 100];
         for (var i = 0; i < values.Length; i++)
         {
             phases[i].Add(values[i]);

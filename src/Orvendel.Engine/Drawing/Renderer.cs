@@ -138,7 +138,7 @@ public sealed class Renderer
                 var start = System.Diagnostics.Stopwatch.GetTimestamp();
                 batches = Build();
                 builtVersion = engine.Version;
-                engine.Phases.Gather += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+                engine.Phases[FramePhase.Gather] += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             }
             return batches;
         }
@@ -374,7 +374,7 @@ public sealed class Renderer
         }
 
         var area = whole ? (long)Width * Height : MergeHoldingWhole(dirty, screen, out whole);
-        engine.Phases.Compare = System.Diagnostics.Stopwatch.GetTimestamp() - began;
+        engine.Phases[FramePhase.Compare] = System.Diagnostics.Stopwatch.GetTimestamp() - began;
         Changed = whole ? null : dirty;
         if (area == 0)
         {

@@ -116,9 +116,9 @@ public static partial class ThemeHelper
             data.select_play_background = FirstTable().identifier;
         }
 
-        data.poker_backgrounds = Owned(data.poker_backgrounds, run.poker_backgrounds.Where(c => !c.locked).Select(c => c.identifier));
-        data.poker_fronts = Owned(data.poker_fronts, run.poker_fronts.Where(c => !c.locked).Select(c => c.identifier));
-        data.play_backgrounds = Owned(data.play_backgrounds, run.play_backgrounds.Where(c => !c.locked).Select(c => c.identifier));
+        data.poker_backgrounds = Owned(data.poker_backgrounds, run.poker_backgrounds);
+        data.poker_fronts = Owned(data.poker_fronts, run.poker_fronts);
+        data.play_backgrounds = Owned(data.play_backgrounds, run.play_backgrounds);
 
         yield return Wait.For(UpdatePokerBackground());
         yield return Wait.For(UpdatePlayBackground());
@@ -126,10 +126,10 @@ public static partial class ThemeHelper
     }
 
     /// <summary>Unlocked items join the owned list in catalogue order; nothing owned is ever taken away.</summary>
-    private static List<string> Owned(List<string>? owned, IEnumerable<string> unlocked)
+    private static List<string> Owned(List<string>? owned, IEnumerable<ThemeItemConfig> catalogue)
     {
         var list = owned ?? [];
-        foreach (var id in unlocked)
+        foreach (var id in catalogue.Where(c => !c.locked).Select(c => c.identifier))
         {
             if (!list.Contains(id))
             {

@@ -1,18 +1,13 @@
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A table background of the catalogue, or the player's photo when it has no bundle.</summary>
-public sealed class PlayBackgroundConfig
+public sealed class PlayBackgroundConfig : ThemeItemConfig
 {
     public const string Folder = "assets/builds/themes/play_backgrounds/";
     public const string ThumbnailFolder = "assets/builds/themes/play_backgrounds_thumbnail/";
 
-    public string identifier = "";
-    public string asset_path = "";
-    public string asset_bundle = "";
     public string asset_path_thumbnail = "";
     public string asset_bundle_thumbnail = "";
-    public bool locked;
-    public int cost_number;
 
     /// <summary>A row of the table-background table: identifier, thumbnail file, picture file, "1" when unlocked, price.</summary>
     public static PlayBackgroundConfig FromRow(string[] columns) => new()

@@ -1,15 +1,10 @@
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A card back of the catalogue, or the player's photo when it has no bundle.</summary>
-public sealed class PokerBackgroundConfig
+public sealed class PokerBackgroundConfig : ThemeItemConfig
 {
     public const string Folder = "assets/builds/themes/poker_backgrounds/";
 
-    public string identifier = "";
-    public string asset_path = "";
-    public string asset_bundle = "";
-    public bool locked;
-    public int cost_number;
 
     /// <summary>A row of the card-back table: identifier, picture file, "1" when unlocked, price.</summary>
     public static PokerBackgroundConfig FromRow(string[] columns) => new()

@@ -3,17 +3,12 @@ using System.Globalization;
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A card-front set: where its two card templates and its face pictures lie, and its bundle.</summary>
-public sealed class PokerFrontConfig
+public sealed class PokerFrontConfig : ThemeItemConfig
 {
     /// <summary>The folder of a set that holds its two card templates.</summary>
     public const string TemplateFolder = "templates";
 
-    public string identifier = "";
-    public string asset_path = "";
     public string textures_path = "";
-    public string asset_bundle = "";
-    public bool locked;
-    public int cost_number;
     public string asset_bundle_thumbnail = "";
     public string poker_front_thumbnail = "";
     public Template? poker_normal;

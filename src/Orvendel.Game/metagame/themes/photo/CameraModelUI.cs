@@ -102,24 +102,7 @@ public sealed class CameraModelUI : Behaviour
             }
 
             yield return Wait.Frame;
-            var tile = uis.OfType<PlayBackgroundUI>().FirstOrDefault(t => !t.IsDestroyed && t.IsCameraModel());
-            if (tile is null)
-            {
-                tile = NewTile<PlayBackgroundUI>("theme_play_background_item");
-                if (tile is not null)
-                {
-                    tile.StartPlayBackgroundUI(entry);
-                    tables?.Insert(0, entry);
-                }
-            }
-            else
-            {
-                tile.StopAllRoutines();
-                tile.StartPlayBackgroundUI(entry);
-            }
-
-            ThemeSelection.Select(ThemeKind.PlayBackground, ThemeHelper.CameraIdentifier);
-            RefreshAll();
+            ShowPhoto<PlayBackgroundConfig, PlayBackgroundUI>(ThemeKind.PlayBackground, entry, tables);
             ThemeHelper.UpdateThemePlayBackground();
         }
         finally
@@ -156,24 +139,7 @@ public sealed class CameraModelUI : Behaviour
                 yield break;
             }
 
-            var tile = uis.OfType<PokerBackgroundUI>().FirstOrDefault(t => !t.IsDestroyed && t.IsCameraModel());
-            if (tile is null)
-            {
-                tile = NewTile<PokerBackgroundUI>("theme_poker_background_item");
-                if (tile is not null)
-                {
-                    tile.StartPokerBackgroundUI(entry);
-                    backs?.Insert(0, entry);
-                }
-            }
-            else
-            {
-                tile.StopAllRoutines();
-                tile.StartPokerBackgroundUI(entry);
-            }
-
-            ThemeSelection.Select(ThemeKind.PokerBackground, ThemeHelper.CameraIdentifier);
-            RefreshAll();
+            ShowPhoto<PokerBackgroundConfig, PokerBackgroundUI>(ThemeKind.PokerBackground, entry, backs);
             ThemeHelper.UpdateThemePokerBackground();
         }
         finally
@@ -182,15 +148,43 @@ public sealed class CameraModelUI : Behaviour
         }
     }
 
+    /// <summary>
+    /// The stored photo in the grid, selected: its tile is drawn again, or made right after this one with the photo's
+    /// entry at the head of the list; then every tile's marks follow the selection.
+    /// </summary>
+    private void ShowPhoto<TConfig, TTile>(ThemeKind photoKind, TConfig entry, List<TConfig>? list)
+        where TConfig : ThemeItemConfig, new()
+        where TTile : ThemeTileUI<TConfig>
+    {
+        var tile = uis.OfType<TTile>().FirstOrDefault(t => !t.IsDestroyed && t.IsCameraModel());
+        if (tile is null)
+        {
+            tile = NewTile<TTile>(photoKind);
+            if (tile is not null)
+            {
+                tile.Show(entry);
+                list?.Insert(0, entry);
+            }
+        }
+        else
+        {
+            tile.StopAllRoutines();
+            tile.Show(entry);
+        }
+
+        ThemeSelection.Select(photoKind, ThemeHelper.CameraIdentifier);
+        RefreshAll();
+    }
+
     /// <summary>A tile for the stored photo, right after this one.</summary>
-    private T? NewTile<T>(string template) where T : BaseThemeUI
+    private T? NewTile<T>(ThemeKind tileKind) where T : BaseThemeUI
     {
         if (Transform.Parent is not { } parent)
         {
             return null;
         }
 
-        var tile = ThemeBaseView.Make<T>(template, parent);
+        var tile = ThemeBaseView.Make<T>(ThemeBaseView.TileTemplate(tileKind), parent);
         if (tile is null)
         {
             return null;

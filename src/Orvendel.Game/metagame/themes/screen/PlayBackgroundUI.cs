@@ -1,28 +1,18 @@
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A table tile: the table's thumbnail, or the stored photo's; a selection refreshes the other tiles' marks.</summary>
-public sealed class PlayBackgroundUI : BaseThemeUI
+public sealed class PlayBackgroundUI : ThemeTileUI<PlayBackgroundConfig>
 {
     /// <summary>The photo thumbnail is drawn this size, in pixels along its longer side.</summary>
     public const int ThumbnailLongSide = 800;
 
-    public PlayBackgroundConfig theme_config = new();
-
     public override ThemeKind Kind => ThemeKind.PlayBackground;
-
-    public override string Identifier => theme_config.identifier;
-
-    public override int Price => theme_config.cost_number;
 
     protected override bool BreatheOnSelect => true;
 
     public override bool IsCameraModel() => string.IsNullOrEmpty(theme_config.asset_bundle);
 
-    public void StartPlayBackgroundUI(PlayBackgroundConfig config)
-    {
-        theme_config = config;
-        StartRoutine(UpdatePlayBackgroundUI());
-    }
+    public void StartPlayBackgroundUI(PlayBackgroundConfig config) => Show(config);
 
     public void StartPlayBackgroundUIs(List<BaseThemeUI> uis) => theme_uis = uis;
 

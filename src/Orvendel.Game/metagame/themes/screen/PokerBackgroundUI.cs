@@ -2,23 +2,13 @@ namespace Orvendel.Game.Metagame;
 
 /// <summary>A card-back tile: the back itself, or the stored photo back. A purchase made from the tile's first
 /// drawing redraws every tile; anything else refreshes the marks.</summary>
-public sealed class PokerBackgroundUI : BaseThemeUI
+public sealed class PokerBackgroundUI : ThemeTileUI<PokerBackgroundConfig>
 {
-    public PokerBackgroundConfig theme_config = new();
-
     public override ThemeKind Kind => ThemeKind.PokerBackground;
-
-    public override string Identifier => theme_config.identifier;
-
-    public override int Price => theme_config.cost_number;
 
     public override bool IsCameraModel() => string.IsNullOrEmpty(theme_config.asset_bundle);
 
-    public void StartPokerBackgroundUI(PokerBackgroundConfig config)
-    {
-        theme_config = config;
-        StartRoutine(UpdatePokerBackgroundUI());
-    }
+    public void StartPokerBackgroundUI(PokerBackgroundConfig config) => Show(config);
 
     public void StartPokerBackgroundUIs(List<BaseThemeUI> uis) => theme_uis = uis;
 

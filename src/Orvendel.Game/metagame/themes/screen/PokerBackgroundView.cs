@@ -5,9 +5,6 @@ public sealed class PokerBackgroundView : ThemeBaseView
 {
     protected override ThemeKind Kind => ThemeKind.PokerBackground;
 
-    protected override string TileTemplate => "theme_poker_background_item";
-
     public IEnumerator<Wait> UpdatePokerBackground(List<PokerBackgroundConfig> theme_configs) =>
-        DrawGrid(theme_configs, c => c.identifier, (tile, c) => ((PokerBackgroundUI)tile).StartPokerBackgroundUI(c), animate: true,
-            camera: (photo, configs, uis) => photo.StartPokerBackgroundCameraModel(configs, uis));
+        DrawGrid<PokerBackgroundConfig, PokerBackgroundUI>(theme_configs, animate: true, (photo, configs, uis) => photo.StartPokerBackgroundCameraModel(configs, uis));
 }

@@ -1,23 +1,13 @@
 namespace Orvendel.Game.Metagame;
 
 /// <summary>A card-front tile: the set's thumbnail; a selection redraws every tile, pictures included.</summary>
-public sealed class PokerFrontUI : BaseThemeUI
+public sealed class PokerFrontUI : ThemeTileUI<PokerFrontConfig>
 {
-    public PokerFrontConfig theme_config = new();
-
     public override ThemeKind Kind => ThemeKind.PokerFront;
-
-    public override string Identifier => theme_config.identifier;
-
-    public override int Price => theme_config.cost_number;
 
     protected override bool BreatheOnSelect => false;
 
-    public void StartPokerFrontUI(PokerFrontConfig config)
-    {
-        theme_config = config;
-        StartRoutine(UpdatePokerFrontUI());
-    }
+    public void StartPokerFrontUI(PokerFrontConfig config) => Show(config);
 
     public void StartPokerFrontUIs(List<BaseThemeUI> uis) => theme_uis = uis;
 

@@ -10,7 +10,13 @@ public abstract class ThemeBaseView : Behaviour
 
     protected abstract ThemeKind Kind { get; }
 
-    protected abstract string TileTemplate { get; }
+    /// <summary>The object template of a tile of the kind.</summary>
+    public static string TileTemplate(ThemeKind kind) => kind switch
+    {
+        ThemeKind.PokerFront => "theme_poker_front_item",
+        ThemeKind.PlayBackground => "theme_play_background_item",
+        _ => "theme_poker_background_item",
+    };
 
     /// <summary>Whether a loaded bundle has this name.</summary>
     public static bool AssetbundleIsReady(string asset_bundle) =>
@@ -19,8 +25,10 @@ public abstract class ThemeBaseView : Behaviour
     public Transform? Content => Transform.Find("viewport/content");
 
     /// <summary>Draws the grid; tiles appear all at once when animate is false.</summary>
-    protected IEnumerator<Wait> DrawGrid<TConfig>(IList<TConfig> configs, Func<TConfig, string> identifier,
-        Action<BaseThemeUI, TConfig> start, bool animate, Action<CameraModelUI, List<TConfig>, List<BaseThemeUI>>? camera)
+    protected IEnumerator<Wait> DrawGrid<TConfig, TTile>(IList<TConfig> configs, bool animate,
+        Action<CameraModelUI, List<TConfig>, List<BaseThemeUI>>? camera = null)
+        where TConfig : ThemeItemConfig, new()
+        where TTile : ThemeTileUI<TConfig>
     {
         ThemeHelper.DestroyUnusedBundles();
         var content = Content;
@@ -41,18 +49,18 @@ public abstract class ThemeBaseView : Behaviour
 
         foreach (var config in list.ToList())
         {
-            if (ThemeSelection.IsUnreleased(Kind, identifier(config)))
+            if (ThemeSelection.IsUnreleased(Kind, config.identifier))
             {
                 continue;
             }
 
-            var tile = Make<BaseThemeUI>(TileTemplate, content);
+            var tile = Make<TTile>(TileTemplate(Kind), content);
             if (tile is null)
             {
                 yield break;
             }
 
-            start(tile, config);
+            tile.Show(config);
             uis.Add(tile);
             tile.theme_uis = uis;
             if (animate)
