@@ -170,7 +170,7 @@ public static partial class ThemeHelper
             return GetPokerBackgroundCamera();
         }
 
-        return Effective(Run.poker_backgrounds, selected, c => c.identifier, c => c.asset_bundle) ?? FirstBack();
+        return Effective(Run.poker_backgrounds, selected) ?? FirstBack();
     }
 
     /// <summary>The table background the player's selection stands for, by the same rules as the card back.</summary>
@@ -182,16 +182,16 @@ public static partial class ThemeHelper
             return GetPlayBackgroundCameraConfig();
         }
 
-        return Effective(Run.play_backgrounds, selected, c => c.identifier, c => c.asset_bundle) ?? FirstTable();
+        return Effective(Run.play_backgrounds, selected) ?? FirstTable();
     }
 
     private static PokerFrontConfig PlayPokerFront() =>
-        Effective(Run.poker_fronts, GameData.Get().select_poker_front, c => c.identifier, c => c.asset_bundle) ?? FirstFront();
+        Effective(Run.poker_fronts, GameData.Get().select_poker_front) ?? FirstFront();
 
-    private static T? Effective<T>(List<T> catalogue, string? selected, Func<T, string> id, Func<T, string> bundle) where T : class
+    private static T? Effective<T>(List<T> catalogue, string? selected) where T : ThemeItemConfig
     {
-        var entry = (string.IsNullOrEmpty(selected) ? null : catalogue.FirstOrDefault(c => id(c) == selected)) ?? catalogue.FirstOrDefault();
-        if (entry is not null && !AssetbundleHelper.IsAssetbundleAtLocal(bundle(entry)))
+        var entry = (string.IsNullOrEmpty(selected) ? null : catalogue.FirstOrDefault(c => c.identifier == selected)) ?? catalogue.FirstOrDefault();
+        if (entry is not null && !AssetbundleHelper.IsAssetbundleAtLocal(entry.asset_bundle))
         {
             entry = catalogue.FirstOrDefault();
         }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Orvendel.Game.Metagame;
 
 /// <summary>
@@ -75,72 +77,61 @@ public sealed class CameraModelUI : Behaviour
     }
 
     /// <summary>Table photo: the picked file kept as it is, a framed thumbnail, then selection and apply.</summary>
-    public IEnumerator<Wait> PlayBackgroundPhoto(string? path)
+    public IEnumerator<Wait> PlayBackgroundPhoto(string? path) => Photo(path, PhotoImage.TableLongSide,
+        (bytes, picture) => PhotoComposer.Compose(picture, PhotoComposer.PlayBackgroundMask, PhotoComposer.PlayBackgroundFrame) is { } thumbnail
+            && PhotoFiles.Replace((ThemeHelper.UploadPlayBackground, bytes), (ThemeHelper.UploadPlayBackgroundThumbnail, thumbnail)),
+        frameBeforeShowing: true,
+        () =>
+        {
+            ShowPhoto<PlayBackgroundConfig, PlayBackgroundUI>(ThemeKind.PlayBackground, ThemeHelper.GetPlayBackgroundCameraConfig(), tables);
+            ThemeHelper.UpdateThemePlayBackground();
+        });
+
+    /// <summary>Card-back photo: only the framed back is kept, then selection and apply.</summary>
+    public IEnumerator<Wait> PokerBackgroundPhoto(string? path) => Photo(path, PhotoComposer.PokerLongSide,
+        (_, picture) => PhotoComposer.Compose(picture, PhotoComposer.PokerMask, PhotoComposer.PokerFrame) is { } back
+            && PhotoFiles.Replace((ThemeHelper.UploadPokerBackground, back)),
+        frameBeforeShowing: false,
+        () =>
+        {
+            ShowPhoto<PokerBackgroundConfig, PokerBackgroundUI>(ThemeKind.PokerBackground, ThemeHelper.GetPokerBackgroundCamera(), backs);
+            ThemeHelper.UpdateThemePokerBackground();
+        });
+
+    /// <summary>
+    /// Reads and decodes the picked file, then lets the kind store what it keeps of it; only when every file is written
+    /// does the photo become the selection. The tile takes no tap while it works.
+    /// </summary>
+    private IEnumerator<Wait> Photo(string? path, int longSide, Func<byte[], SKBitmap, bool> store, bool frameBeforeShowing, Action show)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
             yield break;
         }
 
-        var entry = ThemeHelper.GetPlayBackgroundCameraConfig();
         SetInteractable(false);
         try
         {
             var bytes = PhotoFiles.ReadBytes(path);
             yield return Wait.Frame;
-            using var picture = PhotoImage.Decode(bytes, PhotoImage.TableLongSide);
+            using var picture = PhotoImage.Decode(bytes, longSide);
             if (bytes is null || picture is null)
             {
                 GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
                 yield break;
             }
 
-            var thumbnail = PhotoComposer.Compose(picture, PhotoComposer.PlayBackgroundMask, PhotoComposer.PlayBackgroundFrame);
-            if (thumbnail is null || !PhotoFiles.Replace((ThemeHelper.UploadPlayBackground, bytes), (ThemeHelper.UploadPlayBackgroundThumbnail, thumbnail)))
+            if (!store(bytes, picture))
             {
                 yield break;
             }
 
-            yield return Wait.Frame;
-            ShowPhoto<PlayBackgroundConfig, PlayBackgroundUI>(ThemeKind.PlayBackground, entry, tables);
-            ThemeHelper.UpdateThemePlayBackground();
-        }
-        finally
-        {
-            SetInteractable(true);
-        }
-    }
-
-    /// <summary>Card-back photo: only the framed back is kept, then selection and apply.</summary>
-    public IEnumerator<Wait> PokerBackgroundPhoto(string? path)
-    {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
-        {
-            yield break;
-        }
-
-        var entry = ThemeHelper.GetPokerBackgroundCamera();
-        SetInteractable(false);
-        try
-        {
-            var bytes = PhotoFiles.ReadBytes(path);
-            yield return Wait.Frame;
-            using var picture = PhotoImage.Decode(bytes, PhotoComposer.PokerLongSide);
-            bytes = null;
-            if (picture is null)
+            if (frameBeforeShowing)
             {
-                GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
-                yield break;
+                yield return Wait.Frame;
             }
 
-            var back = PhotoComposer.Compose(picture, PhotoComposer.PokerMask, PhotoComposer.PokerFrame);
-            if (back is null || !PhotoFiles.Replace((ThemeHelper.UploadPokerBackground, back)))
-            {
-                yield break;
-            }
-
-            ShowPhoto<PokerBackgroundConfig, PokerBackgroundUI>(ThemeKind.PokerBackground, entry, backs);
-            ThemeHelper.UpdateThemePokerBackground();
+            show();
         }
         finally
         {
