@@ -124,17 +124,10 @@ public class BoardRuleTests
     {
         using var game = Player.Launch(Positions.Saved("W: 6H | T3: 7S"));
         var card = game.Poker(Card.SixOfHearts);
-        var start = game.GrabPoint(card);
-        game.Host.Press(start);
-        game.Step();
-        var begin = start + new Vector2(0, -12);
-        game.Host.MoveTo(begin);
-        game.Step();
-        game.Host.MoveTo(begin + new Vector2(0, -pixels));
-        game.Step();
+        var held = game.Lift(Card.SixOfHearts, pixels);
         game.Step();
         Assert.Equal(pickedUp, card.Transform.Parent == game.Board.Transform);
-        game.Host.Release(begin + new Vector2(0, -pixels));
+        game.Host.Release(held);
         game.Settle();
         Assert.Equal(pickedUp ? "T3: 7S" : "T3: 7S 6H", CardNames.Show(game, PileId.Tableau(3)));
     }

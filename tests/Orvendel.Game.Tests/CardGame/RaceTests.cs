@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Orvendel.Testing;
@@ -50,13 +49,7 @@ public class RaceTests
     {
         using var game = Player.Launch(Positions.Saved("T3: -AH 5C | W: 6H | F0: AS"));
         var card = game.Poker(Card.SixOfHearts);
-        var start = game.GrabPoint(card);
-        game.Host.Press(start);
-        game.Step();
-        game.Host.MoveTo(start + new Vector2(0, -12));
-        game.Step();
-        game.Host.MoveTo(start + new Vector2(0, -60));
-        game.Step();
+        var held = game.Lift(Card.SixOfHearts, 48);
         game.Step();
         Assert.Equal(game.Board.Transform, card.Transform.Parent);
         var wand = game.Screen(game.Board.Transform.Find("magic_stick_button")!.Position);
@@ -66,7 +59,7 @@ public class RaceTests
         game.Step();
         Assert.False(game.Board.resurrection_system.resurrection_running);
         Assert.Equal(2, game.Scene.WandsLeft);
-        game.Host.Release(start + new Vector2(0, -60));
+        game.Host.Release(held);
         game.Settle();
         Assert.Null(game.BrokenRule());
         game.Wand();
@@ -112,15 +105,9 @@ public class RaceTests
     public void ANewDealDuringADragLeavesNoLockAndNoStrayCard()
     {
         using var game = Player.Launch(Positions.Saved("W: 6H | T3: 7S"));
-        var start = game.GrabPoint(game.Poker(Card.SixOfHearts));
-        game.Host.Press(start);
-        game.Step();
-        game.Host.MoveTo(start + new Vector2(0, -12));
-        game.Step();
-        game.Host.MoveTo(start + new Vector2(0, -60));
-        game.Step();
+        var held = game.Lift(Card.SixOfHearts, 48);
         game.Scene.StartPlay(Positions.Saved("W: AH"));
-        game.Host.Release(start + new Vector2(0, -60));
+        game.Host.Release(held);
         game.Settle();
         Assert.Empty(game.Board.disable_system.disable_hand_guids);
         Assert.Null(game.BrokenRule());

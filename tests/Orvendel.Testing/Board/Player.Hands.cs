@@ -63,6 +63,24 @@ public sealed partial class Player
         Step();
     }
 
+    /// <summary>
+    /// Presses on a card and moves the finger straight up: past the engine's begin-drag distance, then the given pixels
+    /// further, and holds it there. Returns where the finger is, for the release.
+    /// </summary>
+    public Vector2 Lift(Card card, float beyond)
+    {
+        var start = GrabPoint(Poker(card));
+        Host.Press(start);
+        Step();
+        var begin = start + new Vector2(0, -PickUpSteps[0]);
+        Host.MoveTo(begin);
+        Step();
+        var held = begin + new Vector2(0, -beyond);
+        Host.MoveTo(held);
+        Step();
+        return held;
+    }
+
     /// <summary>Past the engine's begin-drag distance, then past the board's pick-up threshold measured from there.</summary>
     private static readonly float[] PickUpSteps = [12, 40];
 
