@@ -77,32 +77,26 @@ public sealed class CameraModelUI : Behaviour
     }
 
     /// <summary>Table photo: the picked file kept as it is, a framed thumbnail, then selection and apply.</summary>
-    public IEnumerator<Wait> PlayBackgroundPhoto(string? path) => Photo(path, PhotoImage.TableLongSide,
-        (bytes, picture) => PhotoComposer.Compose(picture, PhotoComposer.PlayBackgroundMask, PhotoComposer.PlayBackgroundFrame) is { } thumbnail
-            && PhotoFiles.Replace((ThemeHelper.UploadPlayBackground, bytes), (ThemeHelper.UploadPlayBackgroundThumbnail, thumbnail)),
+    public IEnumerator<Wait> PlayBackgroundPhoto(string? path) => Photo(path, PhotoImage.TableLongSide, keepPicked: true,
+        (picked, picture) => PhotoComposer.Compose(picture, PhotoComposer.PlayBackgroundMask, PhotoComposer.PlayBackgroundFrame) is { } thumbnail
+            && PhotoFiles.Replace((ThemeHelper.UploadPlayBackground, picked), (ThemeHelper.UploadPlayBackgroundThumbnail, thumbnail)),
         frameBeforeShowing: true,
-        () =>
-        {
-            ShowPhoto<PlayBackgroundConfig, PlayBackgroundUI>(ThemeKind.PlayBackground, ThemeHelper.GetPlayBackgroundCameraConfig(), tables);
-            ThemeHelper.UpdateThemePlayBackground();
-        });
+        () => ShowPhoto<PlayBackgroundConfig, PlayBackgroundUI>(ThemeKind.PlayBackground, ThemeHelper.GetPlayBackgroundCameraConfig(), tables));
 
     /// <summary>Card-back photo: only the framed back is kept, then selection and apply.</summary>
-    public IEnumerator<Wait> PokerBackgroundPhoto(string? path) => Photo(path, PhotoComposer.PokerLongSide,
+    public IEnumerator<Wait> PokerBackgroundPhoto(string? path) => Photo(path, PhotoComposer.PokerLongSide, keepPicked: false,
         (_, picture) => PhotoComposer.Compose(picture, PhotoComposer.PokerMask, PhotoComposer.PokerFrame) is { } back
             && PhotoFiles.Replace((ThemeHelper.UploadPokerBackground, back)),
         frameBeforeShowing: false,
-        () =>
-        {
-            ShowPhoto<PokerBackgroundConfig, PokerBackgroundUI>(ThemeKind.PokerBackground, ThemeHelper.GetPokerBackgroundCamera(), backs);
-            ThemeHelper.UpdateThemePokerBackground();
-        });
+        () => ShowPhoto<PokerBackgroundConfig, PokerBackgroundUI>(ThemeKind.PokerBackground, ThemeHelper.GetPokerBackgroundCamera(), backs));
 
     /// <summary>
-    /// Reads and decodes the picked file, then lets the kind store what it keeps of it; only when every file is written
-    /// does the photo become the selection. The tile takes no tap while it works.
+    /// Reads and decodes the picked file, then lets the kind store what it keeps of it: the picked bytes as they are
+    /// when it keeps them, and what it composes from the picture. Only when every file is written does the photo
+    /// become the selection. The tile takes no tap while it works.
     /// </summary>
-    private IEnumerator<Wait> Photo(string? path, int longSide, Func<byte[], SKBitmap, bool> store, bool frameBeforeShowing, Action show)
+    private IEnumerator<Wait> Photo(string? path, int longSide, bool keepPicked, Func<byte[], SKBitmap, bool> store, bool frameBeforeShowing,
+        Action show)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
@@ -114,14 +108,23 @@ public sealed class CameraModelUI : Behaviour
         {
             var bytes = PhotoFiles.ReadBytes(path);
             yield return Wait.Frame;
-            using var picture = PhotoImage.Decode(bytes, longSide);
-            if (bytes is null || picture is null)
+            bool stored;
+            // A camera's photo takes megabytes both as a file and decoded: a kind that does not keep the file lets
+            // its bytes go before the picture is composed, and neither the bytes nor the picture outlive the writes.
+            using (var picture = PhotoImage.Decode(bytes, longSide))
             {
-                GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
-                yield break;
+                if (bytes is null || picture is null)
+                {
+                    GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
+                    yield break;
+                }
+
+                var picked = keepPicked ? bytes : [];
+                bytes = null;
+                stored = store(picked, picture);
             }
 
-            if (!store(bytes, picture))
+            if (!stored)
             {
                 yield break;
             }
@@ -140,8 +143,8 @@ public sealed class CameraModelUI : Behaviour
     }
 
     /// <summary>
-    /// The stored photo in the grid, selected: its tile is drawn again, or made right after this one with the photo's
-    /// entry at the head of the list; then every tile's marks follow the selection.
+    /// The stored photo in the grid, selected and applied: its tile is drawn again, or made right after this one with
+    /// the photo's entry at the head of the list; then every tile's marks follow the selection.
     /// </summary>
     private void ShowPhoto<TConfig, TTile>(ThemeKind photoKind, TConfig entry, List<TConfig>? list)
         where TConfig : ThemeItemConfig, new()
@@ -165,6 +168,7 @@ public sealed class CameraModelUI : Behaviour
 
         ThemeSelection.Select(photoKind, ThemeHelper.CameraIdentifier);
         RefreshAll();
+        ThemeSelection.Apply(photoKind);
     }
 
     /// <summary>A tile for the stored photo, right after this one.</summary>
