@@ -38,12 +38,13 @@ public sealed class FramePhases
 {
     public static readonly FramePhase[] All = Enum.GetValues<FramePhase>();
 
-    private readonly long[] ticks = new long[All.Length];
+    private readonly long[] byPhase = new long[All.Length];
 
+    /// <summary>The phase's time in the last frame, in stopwatch ticks.</summary>
     public long this[FramePhase phase]
     {
-        get => ticks[(int)phase];
-        internal set => ticks[(int)phase] = value;
+        get => byPhase[(int)phase];
+        internal set => byPhase[(int)phase] = value;
     }
 
     /// <summary>Share of the screen's pixels drawn in this step, 0 to 1.</summary>
@@ -56,7 +57,7 @@ public sealed class FramePhases
 
     internal void Clear()
     {
-        Array.Clear(ticks);
+        Array.Clear(byPhase);
         Redrawn = 0;
         Kinds.Clear();
     }

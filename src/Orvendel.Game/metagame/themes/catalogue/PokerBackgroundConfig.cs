@@ -5,7 +5,6 @@ public sealed class PokerBackgroundConfig : ThemeItemConfig
 {
     public const string Folder = "assets/builds/themes/poker_backgrounds/";
 
-
     /// <summary>A row of the card-back table: identifier, picture file, "1" when unlocked, price.</summary>
     public static PokerBackgroundConfig FromRow(string[] columns) => new()
     {
