@@ -113,6 +113,9 @@ public static class MySolitaireHelper
     /// <summary>Rebuilds the screens behind the loading screen after a long absence and joins play again.</summary>
     public static void ResumeApplication(Action? action)
     {
+        // The screens are closed without their close actions; a full-screen one had hidden the table picture, and
+        // only its close action would have shown it again.
+        ThemeHelper.UpdatePlayBackgroundVisable(true);
         var loading = OpenLoading();
         Tweens.DelayedCall(ResumeDelay, () => JoinPlayWithLoadingScene(loading, action));
     }
