@@ -9,24 +9,13 @@ public class AbsenceBehindScreensTests
 {
     private const string Toolbar = "main_canvas/root/solitaire_board/layout_buttons/";
 
-    private static GameRun Playing()
-    {
-        var game = GameRun.Launch();
-        if (game.Top is { Name: TutorialHelper.Template } tutorial)
-        {
-            game.Tap("main_canvas/root/title_background/close_button", tutorial);
-            game.Settle();
-        }
-        return game;
-    }
-
     public static readonly TheoryData<string> Screens = ["settings", "statistics", "themes"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void AfterThreeHoursAwayWithAFullScreenScreenOpenTheTableShowsAgain(string screen)
     {
-        using var game = Playing();
+        using var game = GameRun.Launch().PastTutorial();
         game.Tap(Toolbar + (screen == "themes" ? "btn_theme" : "btn_settings"), game.Play);
         game.Settle();
         if (screen == "statistics")

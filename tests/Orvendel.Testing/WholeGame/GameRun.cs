@@ -60,6 +60,17 @@ public sealed partial class GameRun : IDisposable
         }
     }
 
+    /// <summary>The first deal's tutorial, when it stands over the table, closed as a player closes it.</summary>
+    public GameRun PastTutorial()
+    {
+        if (Top is { Name: TutorialHelper.Template } tutorial)
+        {
+            Tap("main_canvas/root/title_background/close_button", tutorial);
+            Settle();
+        }
+        return this;
+    }
+
     /// <summary>
     /// A new monthly event greets the player over the table, after the first games' tutorial; the visit goes on past
     /// both, as a player closes them.
