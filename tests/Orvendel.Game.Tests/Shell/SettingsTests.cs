@@ -175,4 +175,32 @@ public class SettingsTests
         Assert.Equal(("0", "--", "--%"), (Figure("total_play"), Figure("total_win"), Figure("win_rate")));
         Assert.Equal(2, StatisticsHelper.PlayWinNumber());
     }
+
+    [Fact]
+    public void ATabWhoseRowTheRecordLacksShowsNoFiguresAndItsResetLeavesTheOtherRowAlone()
+    {
+        using var game = Playing();
+        var data = GameData.Get();
+        StatisticsHelper.UpdateStatistics();
+        data.statistics_datas!.RemoveAll(r => r.statistics_style == StatisticsHelper.DrawThreeStyle);
+        var drawOne = data.statistics_datas.First(r => r.statistics_style == StatisticsHelper.DrawOneStyle);
+        (drawOne.play_number, drawOne.win_number, drawOne.win_number_logic, drawOne.hight_second, drawOne.hight_score) = (5, 3, 3, 125, 4000);
+        var settings = OpenSettings(game);
+        game.Tap(Content + "content_1/statistics_button", settings);
+        game.Settle();
+        var statistics = Assert.IsType<StatisticsScene>(game.Top);
+        string Figure(string item) => statistics.Root().Find(StatisticsScene.Items + item + "/number_label")!.GameObject.GetComponent<Text>()!.Value;
+        Assert.Equal(("5", "3", "4000"), (Figure("total_play"), Figure("total_win"), Figure("play_score")));
+
+        game.Tap("main_canvas/root/tab_1", statistics);
+        Assert.Equal(("0", "--", "--", "--%"), (Figure("total_play"), Figure("total_win"), Figure("play_score"), Figure("win_rate")));
+        game.Tap("main_canvas/root/" + StatisticsScene.ResetButton, statistics);
+        game.Settle();
+        game.Tap("main_canvas/root/sure_button");
+        game.Settle();
+        Assert.Equal((5, 3, 4000), (drawOne.play_number, drawOne.win_number, drawOne.hight_score));
+
+        game.Tap("main_canvas/root/tab_0", statistics);
+        Assert.Equal(("5", "3"), (Figure("total_play"), Figure("total_win")));
+    }
 }

@@ -52,11 +52,9 @@ public sealed class StatisticsScene : BaseScene
     private void ShowTab(int tab)
     {
         var style = TabStyles[Math.Clamp(tab, 0, TabStyles.Length - 1)];
-        var row = GameData.Get().statistics_datas?.FirstOrDefault(r => r.statistics_style == style);
-        if (row is null)
-        {
-            return;
-        }
+        // A record may lack a row; the tab then shows an empty one of its own, which nothing stores, and its reset
+        // touches no other tab's row.
+        var row = GameData.Get().statistics_datas?.FirstOrDefault(r => r.statistics_style == style) ?? StatisticsData.Fresh(style);
         UpdateStatisticsInfo(row);
         this.Root().Wire(ResetButton, () => MessageScene.Ask("clear_game_data_title", "clear_game_data_message", "button_reset", "btn_cancel", sure =>
         {
