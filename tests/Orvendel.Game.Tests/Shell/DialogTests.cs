@@ -86,6 +86,8 @@ public class DialogTests
         game.Settle();
         Assert.IsType<PlayScene>(game.Top);
         Assert.NotSame(before, game.Board!.solitaire_start);
+        // The menu stays shut while the cards are dealt.
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false }, 10));
 
         game.Tap(Board + "layout_buttons/btn_pause", game.Play);
         game.Settle();

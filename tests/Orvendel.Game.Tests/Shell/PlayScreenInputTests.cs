@@ -1,0 +1,35 @@
+using Orvendel.Game.Shell;
+using Orvendel.Testing;
+
+namespace Orvendel.Game.Tests.Shell;
+
+/// <summary>What the play screen's buttons answer while the board animates behind its input block.</summary>
+public class PlayScreenInputTests
+{
+    private const string Toolbar = "main_canvas/root/solitaire_board/layout_buttons/";
+
+    [Fact]
+    public void DuringTheDealNeitherTheMenuNorTheThemesOpenAndOnceTheCardsLieTheMenuDoes()
+    {
+        using var game = GameRun.Launch().PastTutorial();
+        Assert.Equal((2800, 2770), (game.Play!.GetLayer(), game.Play.BackgroundCanvasUI!.GetLayer()));
+        Assert.Equal("main_canvas", game.Play.UICanvas!.Name);
+
+        game.Tap(Toolbar + "btn_pause", game.Play);
+        game.Settle();
+        game.Tap("main_canvas/root/background/button_layouts/new_game_button");
+        Assert.True(game.WaitUntil(() => game.Top is PlayScene && game.Board is { dealing: true }, 5));
+        for (var frame = 0; game.Board is { dealing: true } && frame < 300; frame++)
+        {
+            game.Tap(Toolbar + (frame % 2 == 0 ? "btn_pause" : "btn_theme"), game.Play);
+            game.Step();
+            Assert.True(game.Top is PlayScene, $"{game.Top?.Name} opened over the deal at frame {frame}");
+        }
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false }, 10));
+        game.Settle();
+        game.Tap(Toolbar + "btn_pause", game.Play);
+        game.Settle();
+        Assert.IsType<PlayStartScene>(game.Top);
+        Assert.Empty(game.TakeErrors());
+    }
+}
