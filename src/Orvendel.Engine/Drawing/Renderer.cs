@@ -85,10 +85,12 @@ public sealed class Renderer
     }
 
     /// <summary>
-    /// The first canvas down each active branch is a root canvas; none below it can be one, so the walk goes no
-    /// further (it runs twice a frame, and the cards and controls lie under canvases).
+    /// Lays the root canvases of one tree over the screen, also while the tree still waits under an inactive parent,
+    /// so that its creation hooks read their canvases' scale for this screen. The first canvas down each active
+    /// branch is a root canvas; none below it can be one, so the walk goes no further (it runs twice a frame, and the
+    /// cards and controls lie under canvases).
     /// </summary>
-    private void FitCanvases(Transform t)
+    public void FitCanvases(Transform t)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)

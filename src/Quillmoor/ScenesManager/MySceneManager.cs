@@ -149,6 +149,8 @@ public sealed class MySceneManager : DelayBehaviour
     {
         var top = GetTopScene();
         var holder = asset.Transform.Parent;
+        // The creation hooks run as the scene joins the stack, and some place their bands by the canvas's scale.
+        GameEngine.Current.Renderer.FitCanvases(asset.Transform);
         asset.Transform.SetParent(Transform, false);
         asset.Transform.SetAsLastSibling();
         DropHolder(holder);

@@ -10,39 +10,55 @@ public class BackgroundCanvas : Behaviour
 {
     public RenderMode _renderMode = RenderMode.ScreenSpaceCamera;
 
-    public CanvasScaler? CanvasScaler { get; private set; }
+    private CanvasScaler? canvasScaler;
+    private Canvas? canvas;
 
-    public Canvas? Canvas { get; private set; }
+    // A scene's own creation hook runs before its canvases' hooks, and reads the canvas's scale.
+    public CanvasScaler? CanvasScaler
+    {
+        get
+        {
+            Find();
+            return canvasScaler;
+        }
+    }
+
+    public Canvas? Canvas
+    {
+        get
+        {
+            Find();
+            return canvas;
+        }
+    }
 
     protected override void Awake() => Find();
 
     /// <summary>Finds the parts once; callers that come before the creation hook get them too.</summary>
     internal virtual void Find()
     {
-        if (Canvas is not null)
+        if (canvas is not null)
         {
             return;
         }
-        CanvasScaler = GetComponent<CanvasScaler>();
-        Canvas = GetComponent<Canvas>();
-        if (Canvas is not null)
+        canvasScaler = GetComponent<CanvasScaler>();
+        canvas = GetComponent<Canvas>();
+        if (canvas is not null)
         {
-            Canvas.RenderMode = _renderMode;
+            canvas.RenderMode = _renderMode;
         }
     }
 
     public void UpdateLayer(int layer)
     {
-        Find();
-        if (Canvas is not null)
+        if (Canvas is { } c)
         {
-            Canvas.SortingOrder = layer;
+            c.SortingOrder = layer;
         }
     }
 
     public int GetLayer()
     {
-        Find();
         return Canvas?.SortingOrder ?? 0;
     }
 }
