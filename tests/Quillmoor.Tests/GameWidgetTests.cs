@@ -65,6 +65,24 @@ public class GameWidgetTests
     }
 
     [Fact]
+    public void ABarToldToFillAndThenToFallQuicklyEndsWhereItWasLastSent()
+    {
+        using var run = new TestRun();
+        var p = Bar(run, ProgressTitleType.Value);
+        p.DoProgress(1, 1f);
+        p.DoProgress(0.2f, 0.2f);
+        run.Seconds(0.5f);
+        Assert.Equal(0.2f, p.Progress, 3);
+        run.Seconds(0.7f);
+        Assert.Equal(0.2f, p.Progress, 3);
+        p.DoValue(p.MaxValue, 1f);
+        run.Seconds(0.1f);
+        p.DoProgress(0.5f, 0.1f);
+        run.Seconds(1.2f);
+        Assert.Equal(0.5f, p.Progress, 3);
+    }
+
+    [Fact]
     public void ATabBarStartsOnTheFirstTabForAnIndexOutOfRangeButReportsTheIndex()
     {
         using var run = new TestRun();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvendel.Engine.Tweens;
 using Quillmoor.ScenesManager;
 
 namespace Quillmoor.Tests;
@@ -44,6 +45,19 @@ public class TransitionTests
         Assert.Equal(expected, CompletionAfter(run, effect, delay, scene), 2);
         var leaving = name.EndsWith("OutEffect", StringComparison.Ordinal);
         Assert.Equal(!leaving, scene.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShortMoveBegunDuringASceneLeavingWinsOverTheLeaving()
+    {
+        using var run = new TestRun();
+        var scene = Scene(run);
+        var root = scene.UICanvas!.Root!;
+        SceneEffects.DownFadeOutEffect(scene, 0, null);
+        run.Frames(5, Fine);
+        root.AnchorPosYTo(40, 0.05f);
+        run.Frames(100, Fine);
+        Assert.Equal(40, root.AnchoredPosition.Y, 1);
     }
 
     [Fact]

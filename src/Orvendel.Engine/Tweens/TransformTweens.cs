@@ -44,6 +44,12 @@ public static class TransformTweens
     public static Tweener<Vector2> AnchorPosTo(this Transform t, Vector2 end, float seconds) =>
         Tweens.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, end, seconds).On(t, Position);
 
+    public static Tweener<float> AnchorPosXTo(this Transform t, float x, float seconds) =>
+        Tweens.To(() => t.AnchoredPosition.X, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, x, seconds).On(t, Position + ".x");
+
+    public static Tweener<float> AnchorPosYTo(this Transform t, float y, float seconds) =>
+        Tweens.To(() => t.AnchoredPosition.Y, v => t.AnchoredPosition = t.AnchoredPosition with { Y = v }, y, seconds).On(t, Position + ".y");
+
     public static Tweener<Vector2> SizeTo(this Transform t, Vector2 end, float seconds) =>
         Tweens.To(() => t.SizeDelta, v => t.SizeDelta = v, end, seconds).On(t, "size");
 

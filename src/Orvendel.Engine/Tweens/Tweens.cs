@@ -43,8 +43,11 @@ public static class Tweens
 
     public static bool IsTweening(object id) => Manager.IsTweening(id);
 
-    /// <summary>Targets an object and names the value of it that the tween drives, so that a later tween on it wins.</summary>
-    internal static T Driving<T>(this T t, object target, string member) where T : Tween
+    /// <summary>
+    /// Targets an object and names the value of it that the tween drives, so that a later tween on it wins; a tween
+    /// made with <see cref="To(Func{float}, Action{float}, float, float)"/> claims its value only through this.
+    /// </summary>
+    public static T Driving<T>(this T t, object target, string member) where T : Tween
     {
         t.Drives = new ValueKey(target, member);
         t.Target = target;

@@ -133,9 +133,12 @@ public sealed class UIProgress : Behaviour
         };
     }
 
+    // The value and the progress are one fill, so a later tween of either wins over an earlier one of both.
+    private const string Fill = "fill";
+
     public Tweener<float> DoValue(float targetValue, float duration) =>
-        Tweens.To(() => Value, v => Value = v, targetValue, duration).SetTarget(this);
+        Tweens.To(() => Value, v => Value = v, targetValue, duration).Driving(this, Fill);
 
     public Tweener<float> DoProgress(float progress, float duration) =>
-        Tweens.To(() => Progress, v => Progress = v, progress, duration).SetTarget(this);
+        Tweens.To(() => Progress, v => Progress = v, progress, duration).Driving(this, Fill);
 }

@@ -147,11 +147,11 @@ public static class SceneEffects
     /// <summary>A tween of one coordinate; without a root, an interval of the same length, so the timing holds.</summary>
     private static Tween MoveX(Transform? t, float x, float seconds) => t is null
         ? Tweens.Progress(seconds, _ => { })
-        : Tweens.To(() => t.AnchoredPosition.X, v => t.AnchoredPosition = t.AnchoredPosition with { X = v }, x, seconds).SetTarget(t);
+        : t.AnchorPosXTo(x, seconds);
 
     private static Tween MoveY(Transform? t, float y, float seconds) => t is null
         ? Tweens.Progress(seconds, _ => { })
-        : Tweens.To(() => t.AnchoredPosition.Y, v => t.AnchoredPosition = t.AnchoredPosition with { Y = v }, y, seconds).SetTarget(t);
+        : t.AnchorPosYTo(y, seconds);
 
     private static Tween ScaleX(Transform? t, float x, float seconds) => t is null ? Tweens.Progress(seconds, _ => { }) : t.ScaleXTo(x, seconds);
 

@@ -182,7 +182,7 @@ public sealed class HintSystem : Behaviour
         ghost.Transform.LocalMoveTo(target.HintPosition(ghost.Transform), 0.6f);
         yield return Wait.Seconds(0.6f);
         var group = ghost.AddComponent<CanvasGroup>();
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0.2f, 0.2f).SetTarget(group);
+        group.FadeTo(0.2f, 0.2f);
         yield return Wait.Seconds(0.2f);
         Destroy(ghost);
         yield return Wait.Seconds(0.15f);
