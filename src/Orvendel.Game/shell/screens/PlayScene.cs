@@ -40,6 +40,11 @@ public class PlayScene : BaseScene
         public Transform? Toolbar;
         public Transform? ActivityButton;
         public Transform? MagicButton;
+        public Transform? HintBackground;
+        public Transform? FinishPanel;
+
+        /// <summary>The toolbar toggle's slides under way.</summary>
+        public readonly List<Tween> Slides = [];
     }
 
     /// <summary>Starts a game on this screen; returns at once, the screen lays itself out on the next frame.</summary>
@@ -84,20 +89,12 @@ public class PlayScene : BaseScene
         Place(FindT("solitaire_board/normal_pokers"), new Vector2(0, -TableauTop - t));
         Place(FindT("solitaire_board/collect_next_layouts"), new Vector2(0, -TopPilesTop - t));
 
-        var b = ToCanvas(ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom());
-        d.Bottom = b;
         d.ActivityButton = FindT("solitaire_board/activity_button");
         d.MagicButton = FindT("solitaire_board/magic_stick_button");
         d.Toolbar = FindT("solitaire_board/layout_buttons");
-        Place(d.ActivityButton, new Vector2(SideButtonsX, b + SideButtonsLift));
-        Place(d.MagicButton, new Vector2(-SideButtonsX, b + SideButtonsLift));
-        Place(FindT("solitaire_board/hint_background_ui/background"), new Vector2(0, b + HintOverlayLift));
-        Place(FindT("solitaire_board/skip_background"), new Vector2(0, b + FinishPanelLift));
-        if (d.Toolbar is not null)
-        {
-            SetHeight(d.Toolbar, b + ToolbarHeight);
-            d.Toolbar.AnchoredPosition = Vector2.Zero;
-        }
+        d.HintBackground = FindT("solitaire_board/hint_background_ui/background");
+        d.FinishPanel = FindT("solitaire_board/skip_background");
+        PlaceAboveBanner(d, BottomOffset());
 
         board.StartBoard(this, start, OnResult);
 
@@ -343,6 +340,46 @@ public class PlayScene : BaseScene
         }
     }
 
+    /// <summary>The banner's height and the bottom inset, in the screen's canvas units.</summary>
+    private float BottomOffset() => ToCanvas(ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom());
+
+    /// <summary>
+    /// Places what stands on the banner and the bottom inset: the toolbar (shown or slid away), the side buttons, the
+    /// hint overlay's background and the automatic-finish panel. A slide of the toolbar under way ends where it was
+    /// going.
+    /// </summary>
+    private static void PlaceAboveBanner(Deal d, float b)
+    {
+        d.Bottom = b;
+        foreach (var slide in d.Slides)
+        {
+            slide.Kill();
+        }
+        d.Slides.Clear();
+        if (d.Toolbar is { } toolbar)
+        {
+            SetHeight(toolbar, b + ToolbarHeight);
+            toolbar.AnchoredPosition = d.Shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b);
+        }
+        Place(d.ActivityButton, new Vector2(d.Shown ? SideButtonsX : -SideButtonsHiddenX, b + SideButtonsLift));
+        Place(d.MagicButton, new Vector2(d.Shown ? -SideButtonsX : SideButtonsHiddenX, b + SideButtonsLift));
+        Place(d.HintBackground, new Vector2(0, b + HintOverlayLift));
+        Place(d.FinishPanel, new Vector2(0, b + FinishPanelLift));
+    }
+
+    /// <summary>
+    /// The banner grows and shrinks with the window, and the window's scale changes the canvas units: what stands on
+    /// the banner follows it, so the banner never covers the toolbar's buttons.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (deal is { Toolbar: not null } d && MathF.Abs(BottomOffset() - d.Bottom) > 0.5f)
+        {
+            PlaceAboveBanner(d, BottomOffset());
+        }
+    }
+
     private void ToggleToolbar(Deal d)
     {
         d.Shown = !d.Shown;
@@ -354,11 +391,18 @@ public class PlayScene : BaseScene
                 Tweens.KillTarget(t);
             }
         }
-        d.Toolbar?.AnchorPosTo(d.Shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b), ToolbarSlide);
-        d.ActivityButton?.AnchorPosTo(new Vector2(d.Shown ? SideButtonsX : -SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide);
+        d.Slides.Clear();
+        if (d.Toolbar is { } toolbar)
+        {
+            d.Slides.Add(toolbar.AnchorPosTo(d.Shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b), ToolbarSlide));
+        }
+        if (d.ActivityButton is { } activity)
+        {
+            d.Slides.Add(activity.AnchorPosTo(new Vector2(d.Shown ? SideButtonsX : -SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide));
+        }
         if (d.MagicButton is { } magic && magic.GameObject.ActiveSelf)
         {
-            magic.AnchorPosTo(new Vector2(d.Shown ? -SideButtonsX : SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide);
+            d.Slides.Add(magic.AnchorPosTo(new Vector2(d.Shown ? -SideButtonsX : SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide));
         }
     }
 
