@@ -27,6 +27,21 @@ public class TopInsetTests
         Assert.Empty(game.TakeErrors());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheWinScreensTopRowStepsDownByTheNotch(int width, int height)
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Width = width, Height = height }).PastTutorial();
+        game.Host.SafeArea = (0, 0, 0, Notch);
+        GameData.Get().skip_end_animation = true;
+        game.Board!.DebugLevelCompleted();
+        Assert.True(game.WaitUntil(() => game.Top is LevelCompletedScene, 20));
+        var win = (LevelCompletedScene)game.Top!;
+        var top = win.Transform.Find("main_canvas/root/top_layouts")!;
+        Assert.Equal(-Notch, top.AnchoredPosition.Y * win.UICanvas!.Canvas!.ScaleFactor, 0.5f);
+    }
+
     /// <summary>The band below the notch keeps its own height on screen; what it grew by is the notch, in pixels.</summary>
     private static void AssertBand(Quillmoor.ScenesManager.BaseScene scene)
     {
