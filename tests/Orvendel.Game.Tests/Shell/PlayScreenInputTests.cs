@@ -32,4 +32,23 @@ public class PlayScreenInputTests
         Assert.IsType<PlayStartScene>(game.Top);
         Assert.Empty(game.TakeErrors());
     }
+
+    [Fact]
+    public void WhileTheWandLiftsACardTheThemesStayShut()
+    {
+        using var game = GameRun.Launch().PastTutorial();
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false }, 10));
+        game.Settle();
+        game.Tap("main_canvas/root/solitaire_board/magic_stick_button", game.Play);
+        var wand = game.Board!.resurrection_system;
+        Assert.True(wand.resurrection_running);
+        for (var frame = 0; wand.resurrection_running && frame < 300; frame++)
+        {
+            game.Tap(Toolbar + "btn_theme", game.Play);
+            game.Step();
+            Assert.True(game.Top is PlayScene, $"{game.Top?.Name} opened over the wand at frame {frame}");
+        }
+        Assert.False(wand.resurrection_running);
+        Assert.Empty(game.TakeErrors());
+    }
 }
