@@ -153,4 +153,37 @@ public sealed class BackendKitTests
         run.Seconds(0.5f);
         Assert.Equal(2, server.Server.Events.Lines().Count);
     }
+
+    [Fact]
+    public async Task After_a_no_in_the_privacy_form_no_event_crash_report_or_reminder_call_leaves_the_device()
+    {
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
+        using var run = new KitRun();
+        var kit = BackendKit.Current;
+        kit.Configure(server.Server.BaseAddress);
+        kit.Analytics.SetCollectionEnabled(true);
+        kit.Crashes.ReportUncaughtExceptionsAsFatal();
+        PrivacyChoice.Store(allowAnalytics: false);
+
+        kit.Analytics.LogEvent("RATE", new EventParameter("value", 4));
+        var call = kit.Functions.CallAsync("scheduleNotification", new JsonObject { ["token"] = "t", ["delayInMinutes"] = 60 });
+        try
+        {
+            throw new InvalidOperationException("a broken hook");
+        }
+        catch (InvalidOperationException e)
+        {
+            run.Engine.ReportException(e, "test");
+        }
+        lock (run.Engine.Errors)
+        {
+            run.Engine.Errors.Clear();
+        }
+        run.Until(() => call.IsCompleted);
+        run.Seconds(0.5f);
+        Assert.True(call.IsFaulted);
+        Assert.Empty(server.Server.Events.Lines());
+        Assert.Empty(server.Server.Calls.Lines());
+        Assert.Empty(server.Server.Crashes.Lines());
+    }
 }
