@@ -122,18 +122,7 @@ public sealed class BackendKitTests
         var call = kit.Functions.CallAsync("scheduleNotification", new JsonObject { ["token"] = tokenText, ["delayInMinutes"] = 60 });
         kit.Crashes.SetCustomKey("debug", "false");
         kit.Crashes.ReportUncaughtExceptionsAsFatal();
-        try
-        {
-            throw new InvalidOperationException("a broken hook");
-        }
-        catch (InvalidOperationException e)
-        {
-            run.Engine.ReportException(e, "test");
-        }
-        lock (run.Engine.Errors)
-        {
-            run.Engine.Errors.Clear();
-        }
+        ReportABrokenHook(run);
         run.Until(() => call.IsCompleted && server.Server.Events.Lines().Count == 2 && server.Server.Crashes.Lines().Count == 1);
         Assert.Equal("""{"result":"ok"}""", await call);
 
@@ -167,6 +156,18 @@ public sealed class BackendKitTests
 
         kit.Analytics.LogEvent("RATE", new EventParameter("value", 4));
         var call = kit.Functions.CallAsync("scheduleNotification", new JsonObject { ["token"] = "t", ["delayInMinutes"] = 60 });
+        ReportABrokenHook(run);
+        run.Until(() => call.IsCompleted);
+        run.Seconds(0.5f);
+        Assert.True(call.IsFaulted);
+        Assert.Empty(server.Server.Events.Lines());
+        Assert.Empty(server.Server.Calls.Lines());
+        Assert.Empty(server.Server.Crashes.Lines());
+    }
+
+    /// <summary>An exception the engine catches, as a broken hook makes one; the run's error list is left clean.</summary>
+    private static void ReportABrokenHook(KitRun run)
+    {
         try
         {
             throw new InvalidOperationException("a broken hook");
@@ -179,11 +180,5 @@ public sealed class BackendKitTests
         {
             run.Engine.Errors.Clear();
         }
-        run.Until(() => call.IsCompleted);
-        run.Seconds(0.5f);
-        Assert.True(call.IsFaulted);
-        Assert.Empty(server.Server.Events.Lines());
-        Assert.Empty(server.Server.Calls.Lines());
-        Assert.Empty(server.Server.Crashes.Lines());
     }
 }
