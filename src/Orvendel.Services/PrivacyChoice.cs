@@ -3,8 +3,9 @@ using Orvendel.Engine;
 namespace Orvendel.Services;
 
 /// <summary>
-/// The player's answer in the privacy form, kept in the stored preferences. Until the player has answered, analytics
-/// are allowed; a "no" switches every analytics event off, in this run and the next ones.
+/// The player's answer in the privacy form, kept in the stored preferences. Until the player has answered, sending is
+/// allowed; a "no" keeps everything that would carry this installation's id at home, in this run and the next ones:
+/// analytics events, crash reports and calls of server functions (the daily reminder).
 /// </summary>
 public static class PrivacyChoice
 {

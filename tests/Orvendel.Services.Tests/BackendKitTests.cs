@@ -122,18 +122,7 @@ public sealed class BackendKitTests
         var call = kit.Functions.CallAsync("scheduleNotification", new JsonObject { ["token"] = tokenText, ["delayInMinutes"] = 60 });
         kit.Crashes.SetCustomKey("debug", "false");
         kit.Crashes.ReportUncaughtExceptionsAsFatal();
-        try
-        {
-            throw new InvalidOperationException("a broken hook");
-        }
-        catch (InvalidOperationException e)
-        {
-            run.Engine.ReportException(e, "test");
-        }
-        lock (run.Engine.Errors)
-        {
-            run.Engine.Errors.Clear();
-        }
+        ReportABrokenHook(run);
         run.Until(() => call.IsCompleted && server.Server.Events.Lines().Count == 2 && server.Server.Crashes.Lines().Count == 1);
         Assert.Equal("""{"result":"ok"}""", await call);
 
@@ -152,5 +141,44 @@ public sealed class BackendKitTests
         kit.Analytics.LogEvent("RATE", new EventParameter("value", 4));
         run.Seconds(0.5f);
         Assert.Equal(2, server.Server.Events.Lines().Count);
+    }
+
+    [Fact]
+    public async Task After_a_no_in_the_privacy_form_no_event_crash_report_or_reminder_call_leaves_the_device()
+    {
+        await using var server = await ServerFixture.StartAsync(Orvendel.Engine.Tests.TestContent.Folder);
+        using var run = new KitRun();
+        var kit = BackendKit.Current;
+        kit.Configure(server.Server.BaseAddress);
+        kit.Analytics.SetCollectionEnabled(true);
+        kit.Crashes.ReportUncaughtExceptionsAsFatal();
+        PrivacyChoice.Store(allowAnalytics: false);
+
+        kit.Analytics.LogEvent("RATE", new EventParameter("value", 4));
+        var call = kit.Functions.CallAsync("scheduleNotification", new JsonObject { ["token"] = "t", ["delayInMinutes"] = 60 });
+        ReportABrokenHook(run);
+        run.Until(() => call.IsCompleted);
+        run.Seconds(0.5f);
+        Assert.True(call.IsFaulted);
+        Assert.Empty(server.Server.Events.Lines());
+        Assert.Empty(server.Server.Calls.Lines());
+        Assert.Empty(server.Server.Crashes.Lines());
+    }
+
+    /// <summary>An exception the engine catches, as a broken hook makes one; the run's error list is left clean.</summary>
+    private static void ReportABrokenHook(KitRun run)
+    {
+        try
+        {
+            throw new InvalidOperationException("a broken hook");
+        }
+        catch (InvalidOperationException e)
+        {
+            run.Engine.ReportException(e, "test");
+        }
+        lock (run.Engine.Errors)
+        {
+            run.Engine.Errors.Clear();
+        }
     }
 }

@@ -109,6 +109,30 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
+    public void A_card_whose_words_stopped_being_true_after_it_loaded_gives_way_to_the_next_one_when_it_shows()
+    {
+        using var run = new KitRun();
+        var dayStamped = false;
+        run.StartAds(cards: [KitRun.Cards[0] with { Fits = () => !dayStamped }, KitRun.Cards[1]]);
+        var events = new Events();
+        var ad = Load<HouseInterstitial>(run, HouseInterstitial.Load, "house/interstitial", events);
+        ad.Opened += () => events.Add("opened");
+        ad.Closed += () => events.Add("closed");
+        Assert.Equal("challenge", ad.Card.Id);
+
+        // The player wins today's deal between the card's loading and the end of the game that shows it.
+        dayStamped = true;
+        ad.Show();
+        run.Until(() => events.Has("opened"));
+        Assert.Equal("A new theme", KitRun.TextAt("card_view", "card/title_band/title"));
+        run.Tap("card_view", "card/title_band/close_button");
+        run.Until(() => events.Has("closed"));
+
+        var next = Load<HouseInterstitial>(run, HouseInterstitial.Load, "house/interstitial", events);
+        Assert.Equal("theme", next.Card.Id);
+    }
+
+    [Fact]
     public void Tapping_a_cards_action_reports_the_click_closes_it_and_hands_its_target_to_the_game()
     {
         using var run = new KitRun();

@@ -92,12 +92,12 @@ internal sealed class KitRun : IDisposable
     };
 
     /// <summary>Starts the ads kit and waits for its answer.</summary>
-    public HouseAdsStatus StartAds(bool consentRequired = false)
+    public HouseAdsStatus StartAds(bool consentRequired = false, IReadOnlyList<HouseCard>? cards = null)
     {
         HouseAdsStatus? status = null;
         HouseAds.Initialize(new HouseAdsOptions
         {
-            Cards = Cards,
+            Cards = cards ?? Cards,
             ConsentRequired = consentRequired,
             Templates = TemplateFor,
             OpenTarget = t =>

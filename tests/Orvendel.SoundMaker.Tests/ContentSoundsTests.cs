@@ -45,7 +45,7 @@ public class ContentSoundsTests
         var wav = WavFile.Decode(File.ReadAllBytes(Path.Combine(Folder, file)));
 
         Assert.Equal((44100, 1, 16), (wav.SampleRate, wav.Channels, wav.BitsPerSample));
-        Assert.InRange(wav.Seconds, 0.03, 5.0);
+        Assert.InRange(wav.Seconds, 0.03, file == "victory_animation.wav" ? 7.5 : 5.5);
         var samples = wav.ToFloats();
         Assert.True(Loudness.Measure(samples).PeakDb < -3, "peak at or above -3 dBFS");
         // A clip that starts or stops on a large sample clicks, however soft it is.
@@ -77,4 +77,38 @@ public class ContentSoundsTests
 
         Assert.True(ticks < rewards - 3, $"loudest tick {ticks:0.0} against quietest reward {rewards:0.0}");
     }
+
+    /// <summary>
+    /// A bell faded or cut while it still rings sounds choked: the end of mastering (the trim and the end fade) may
+    /// take away only the last whisper of a clip, measured against the clip as composed with room to ring out.
+    /// </summary>
+    [Fact]
+    public void EveryClipRingsOutBeforeItsEndFade()
+    {
+        var choked = new List<string>();
+        var fadeIn = (int)Math.Ceiling(Mastering.FadeInSeconds * Score.Rate);
+        foreach (var clip in Catalogue.All)
+        {
+            var composed = clip.Unmastered();
+            var mastered = clip.Render();
+            // Mastering is a plain gain past the fade-in, up to the end fade; find it over the clip's first half.
+            double dot = 0, own = 0;
+            for (var i = fadeIn; i < mastered.Length / 2; i++)
+            {
+                dot += mastered[i] * composed[i];
+                own += composed[i] * composed[i];
+            }
+            var gain = dot / own;
+            var kept = mastered.Skip(fadeIn).Sum(x => (double)x * x) / (gain * gain * composed.Skip(fadeIn).Sum(x => x * x));
+            var lostDb = 10 * Math.Log10(Math.Max(1 - kept, 1e-12));
+            if (lostDb > LostAtMostDb)
+            {
+                choked.Add($"{clip.FileName}: {lostDb:0.0} dB of its energy lost at the end");
+            }
+        }
+        Assert.True(choked.Count == 0, string.Join("; ", choked));
+    }
+
+    /// <summary>What the end may take away of a clip's energy: a thousandth.</summary>
+    private const double LostAtMostDb = -30;
 }

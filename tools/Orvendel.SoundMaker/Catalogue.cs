@@ -9,6 +9,12 @@ public static class Catalogue
     /// <summary>How many notes the foundations climb before the cycle starts over.</summary>
     public const int FoundationNotes = 10;
 
+    /// <summary>
+    /// The win music's length: the longest win animation (the cards circling a shape, 52 starts, a second, 52 fades)
+    /// takes about 6.2 s at 30 frames a second, since each of its short waits lasts at least a frame.
+    /// </summary>
+    public const double WinMusicSeconds = 6.5;
+
     public static IReadOnlyList<Clip> All { get; } = Build();
 
     private static double P(int degree) => Key.Note(degree);
@@ -135,7 +141,7 @@ public static class Catalogue
                 Chord(s, 0.4, 1.1, (10, 0.6), (12, 0.3));
             }, "activity_level_completed.mp3"),
 
-            new("victory_animation", SoundKind.Bed, 4.0, Celebration),
+            new("victory_animation", SoundKind.Bed, WinMusicSeconds, Celebration),
         };
         for (var n = 1; n <= FoundationNotes; n++)
         {
@@ -221,17 +227,18 @@ public static class Catalogue
     }
 
     /// <summary>
-    /// A four-second bed under the win animation: eight beats at 120 per minute, so it loops in time. A soft pad
-    /// breathes in and out at the ends, the mallet figure rests on the last step so its tail dies before the loop.
+    /// The bed under the win animation, as long as the longest of them at the slowest frame rate, so that it does not
+    /// fall silent before the win screen: thirteen beats at 120 per minute. A soft pad breathes in and out at the ends,
+    /// the mallet figure climbs once more and rests on its last step so that its tail dies with the pad.
     /// </summary>
     private static void Celebration(Score s)
     {
-        const double length = 4.0;
+        const double length = WinMusicSeconds;
         s.Swell(0, length, P(-5), 0.18, 0.4, 0.5);
         s.Swell(0, length, P(-2), 0.14, 0.4, 0.5);
         s.Swell(0, length, P(0), 0.1, 0.4, 0.5);
         s.Swell(0, length, P(2), 0.08, 0.4, 0.5);
-        int?[] figure = [5, 8, 7, 8, 6, 8, 7, 10, 9, 8, 7, 6, 5, 7, 8, null];
+        int?[] figure = [5, 8, 7, 8, 6, 8, 7, 10, 9, 8, 7, 6, 5, 7, 8, 10, 9, 10, 12, 10, 8, 7, 8, 10, null, null];
         for (var i = 0; i < figure.Length; i++)
         {
             if (figure[i] is int d)
@@ -241,5 +248,6 @@ public static class Catalogue
         }
         s.Sparkle(0, P(15), 0.12, 0.3);
         s.Sparkle(2, P(17), 0.12, 0.3);
+        s.Sparkle(4, P(15), 0.12, 0.3);
     }
 }

@@ -2,13 +2,35 @@ using Orvendel.Engine.Platform;
 
 namespace Orvendel.Engine.Audio;
 
-/// <summary>Sums every playing source into one stereo stream for the device. Without a device, sources still end on time.</summary>
+/// <summary>
+/// Sums every playing source into one stereo stream for the device. Without a device, sources still end on time. A
+/// source's volume never jumps: a change, a stop and a start in mid-clip ramp over <see cref="RampSeconds"/>, since a
+/// wave cut mid-swing is heard as a tick.
+/// </summary>
 public sealed class AudioMixer : IAudioSource, IDisposable
 {
     public const int Rate = 44100;
 
+    /// <summary>How long a volume change or a stop takes: short enough to feel immediate, long enough not to tick.</summary>
+    public const float RampSeconds = 0.006f;
+
+    /// <summary>Below this the sum passes unchanged; above it the limiter bends smoothly towards full scale.</summary>
+    public const float LimiterKnee = 0.8f;
+
+    private const float RampStep = 1f / (RampSeconds * Rate);
+
+    /// <summary>A stopped source's sound, played on while its ramp falls to silence.</summary>
+    private sealed class Tail(AudioClip clip, double cursor, float gain, bool loop)
+    {
+        public readonly AudioClip Clip = clip;
+        public readonly bool Loop = loop;
+        public double Cursor = cursor;
+        public float Gain = gain;
+    }
+
     private readonly GameEngine engine;
     private readonly List<AudioSource> playing = [];
+    private readonly List<Tail> tails = [];
     private readonly object gate = new();
     private bool deviceDriven;
     private double lastReal;
@@ -58,7 +80,18 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         {
             if (fromStart)
             {
+                // Played again while it sounds: the old sound ramps out under the new start.
+                if (s.Active && s.Clip is { } clip && s.Gain > 0)
+                {
+                    tails.Add(new Tail(clip, s.Cursor, s.Gain, s.Loop));
+                    s.Active = false;
+                }
                 s.Cursor = 0;
+            }
+            // A clip fades in by itself from its first sample; one taken up in mid-wave ramps in.
+            if (!s.Active)
+            {
+                s.Gain = fromStart ? s.Volume : 0;
             }
             s.Active = true;
             if (!playing.Contains(s))
@@ -76,8 +109,11 @@ public sealed class AudioMixer : IAudioSource, IDisposable
     {
         lock (gate)
         {
+            if (playing.Remove(s) && s.Clip is { } clip && s.Gain > 0)
+            {
+                tails.Add(new Tail(clip, s.Cursor, s.Gain, s.Loop));
+            }
             s.Active = false;
-            playing.Remove(s);
         }
     }
 
@@ -93,6 +129,7 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         }
         lock (gate)
         {
+            tails.Clear();
             for (var i = playing.Count - 1; i >= 0; i--)
             {
                 var s = playing[i];
@@ -138,48 +175,78 @@ public sealed class AudioMixer : IAudioSource, IDisposable
                     playing.RemoveAt(i);
                     continue;
                 }
-                var step = clip.Frequency / (double)Rate;
-                var frames = stereo.Length / 2;
-                var vol = s.Volume;
-                for (var f = 0; f < frames; f++)
+                if (!Add(stereo, clip, ref s.Cursor, ref s.Gain, s.Volume, s.Loop))
                 {
-                    var idx = (int)s.Cursor;
-                    if (idx >= clip.FrameCount)
-                    {
-                        if (!s.Loop)
-                        {
-                            s.Active = false;
-                            break;
-                        }
-                        s.Cursor -= clip.FrameCount;
-                        idx = (int)s.Cursor;
-                    }
-                    float l, r;
-                    if (clip.Channels == 1)
-                    {
-                        l = r = clip.Samples[idx];
-                    }
-                    else
-                    {
-                        l = clip.Samples[idx * clip.Channels];
-                        r = clip.Samples[idx * clip.Channels + 1];
-                    }
-                    stereo[f * 2] += l * vol;
-                    stereo[f * 2 + 1] += r * vol;
-                    s.Cursor += step;
-                }
-                if (!s.Active)
-                {
+                    s.Active = false;
                     playing.RemoveAt(i);
+                }
+            }
+            for (var i = tails.Count - 1; i >= 0; i--)
+            {
+                var t = tails[i];
+                if (!Add(stereo, t.Clip, ref t.Cursor, ref t.Gain, 0, t.Loop) || t.Gain <= 0)
+                {
+                    tails.RemoveAt(i);
                 }
             }
         }
         for (var i = 0; i < stereo.Length; i++)
         {
-            // Soft limit, so that many sounds at once never clip harshly.
-            var v = stereo[i];
-            stereo[i] = v > 0.9f || v < -0.9f ? MathF.Tanh(v) : v;
+            stereo[i] = Limit(stereo[i]);
         }
+    }
+
+    /// <summary>
+    /// Adds one clip from its cursor, its gain moving towards <paramref name="target"/> by at most one ramp step a
+    /// frame; false when a clip that does not loop has ended.
+    /// </summary>
+    private static bool Add(Span<float> stereo, AudioClip clip, ref double cursor, ref float gain, float target, bool loop)
+    {
+        var step = clip.Frequency / (double)Rate;
+        var frames = stereo.Length / 2;
+        for (var f = 0; f < frames; f++)
+        {
+            var idx = (int)cursor;
+            if (idx >= clip.FrameCount)
+            {
+                if (!loop || clip.FrameCount == 0)
+                {
+                    return false;
+                }
+                cursor -= clip.FrameCount;
+                idx = (int)cursor;
+            }
+            gain = gain < target ? MathF.Min(target, gain + RampStep) : MathF.Max(target, gain - RampStep);
+            float l, r;
+            if (clip.Channels == 1)
+            {
+                l = r = clip.Samples[idx];
+            }
+            else
+            {
+                l = clip.Samples[idx * clip.Channels];
+                r = clip.Samples[idx * clip.Channels + 1];
+            }
+            stereo[f * 2] += l * gain;
+            stereo[f * 2 + 1] += r * gain;
+            cursor += step;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The limiter: unchanged up to the knee, then a curve that leaves it with the same slope and level and bends
+    /// towards full scale, so that a louder sum is never heard as a jump.
+    /// </summary>
+    public static float Limit(float v)
+    {
+        var size = MathF.Abs(v);
+        if (size <= LimiterKnee)
+        {
+            return v;
+        }
+        const float room = 1 - LimiterKnee;
+        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((size - LimiterKnee) / room), v);
     }
 
     public void Dispose()
@@ -187,6 +254,7 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         lock (gate)
         {
             playing.Clear();
+            tails.Clear();
         }
     }
 }

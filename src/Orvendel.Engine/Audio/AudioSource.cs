@@ -10,6 +10,9 @@ public sealed class AudioSource : Behaviour
     internal double Cursor;
     internal bool Active;
 
+    /// <summary>The volume the mixer applies now, ramping towards <see cref="Volume"/>.</summary>
+    internal float Gain;
+
     public AudioClip? Clip { get; set; }
 
     public float Volume

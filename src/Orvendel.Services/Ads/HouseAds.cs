@@ -90,20 +90,31 @@ public static class HouseAds
         return true;
     }
 
-    internal static HouseCard? TakeCard()
+    /// <summary>
+    /// The next card in turn whose words are true now, skipping those that are not; <paramref name="loaded"/> stays
+    /// when it still is. Null when no card fits.
+    /// </summary>
+    internal static HouseCard? TakeCard(HouseCard? loaded = null)
     {
+        if (loaded is not null && loaded.FitsNow())
+        {
+            return loaded;
+        }
         var s = S;
         var cards = s.Options.Cards;
-        if (cards.Count == 0)
-        {
-            return null;
-        }
         lock (s)
         {
-            var card = cards[s.NextCard % cards.Count];
-            s.NextCard++;
-            return card;
+            for (var tried = 0; tried < cards.Count; tried++)
+            {
+                var card = cards[s.NextCard % cards.Count];
+                s.NextCard++;
+                if (card.FitsNow())
+                {
+                    return card;
+                }
+            }
         }
+        return null;
     }
 
     /// <summary>Checks a load request; null when it may go on.</summary>

@@ -22,7 +22,8 @@ public abstract class HouseFullScreenCard
 
     public string UnitId { get; }
 
-    public HouseCard Card { get; }
+    /// <summary>The card shown; taken again at showing when the loaded one's words are no longer true.</summary>
+    public HouseCard Card { get; private set; }
 
     public event Action? Opened;
 
@@ -67,6 +68,12 @@ public abstract class HouseFullScreenCard
             Raise(() => ShowFailed?.Invoke(new AdError(AdErrorCode.NotReady, "the card cannot be shown")));
             return;
         }
+        if (HouseAds.TakeCard(Card) is not { } card)
+        {
+            Raise(() => ShowFailed?.Invoke(new AdError(AdErrorCode.NoFill, "no house card fits now")));
+            return;
+        }
+        Card = card;
         var go = HouseAds.BuildView(TemplateName, HouseAds.CardSortingOrder);
         if (go is null)
         {

@@ -7,7 +7,8 @@ namespace Orvendel.Services.Backend;
 
 /// <summary>
 /// Crash reports with custom keys. Once switched on, every exception the engine catches is posted as a report, and an
-/// exception that ends the process is written to the data folder and posted at the next start.
+/// exception that ends the process is written to the data folder and posted at the next start; while the player has
+/// said no in the privacy form, reports are dropped.
 /// </summary>
 public sealed class CrashReports
 {
@@ -95,7 +96,7 @@ public sealed class CrashReports
     private void Post(string json)
     {
         var url = kit.Endpoint("crashes");
-        if (url is null || Interlocked.Increment(ref sent) > MaxReportsPerRun)
+        if (url is null || !PrivacyChoice.AnalyticsAllowed || Interlocked.Increment(ref sent) > MaxReportsPerRun)
         {
             return;
         }

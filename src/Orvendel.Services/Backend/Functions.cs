@@ -12,7 +12,10 @@ public sealed class Functions
 
     internal Functions(BackendKit kit) => this.kit = kit;
 
-    /// <summary>The function's answer as JSON text; the task fails without an address, without an answer, or on an error status.</summary>
+    /// <summary>
+    /// The function's answer as JSON text; the task fails without an address, while the player has said no in the
+    /// privacy form (the call carries the installation's id), without an answer, or on an error status.
+    /// </summary>
     public Task<string> CallAsync(string name, JsonObject arguments)
     {
         if (!IsPlainName(name))
@@ -23,6 +26,10 @@ public sealed class Functions
         if (url is null)
         {
             return Task.FromException<string>(new BackendException("no server address"));
+        }
+        if (!PrivacyChoice.AnalyticsAllowed)
+        {
+            return Task.FromException<string>(new BackendException($"{name}: the player said no to sending"));
         }
         var body = new JsonObject { ["data"] = arguments, ["install"] = kit.InstallId };
         return KitHttp.PostJson(kit, url, body.ToJsonString()).ContinueWith(t =>

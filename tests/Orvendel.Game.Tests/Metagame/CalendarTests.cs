@@ -49,4 +49,41 @@ public class CalendarTests
         Assert.Equal([ChallengesScene.NotWon, Color.White], shelf[..2]);
         Assert.All(shelf[2..], c => Assert.True(c.A < 0.5f && c.R < 0.1f));
     }
+
+    [Fact]
+    public void AStampedDayShowsItsNumberOnceAndInsideItsCellBeforeDuringAndAfterTheStamp()
+    {
+        using var s = new Screens();
+        s.SetClock(new DateTime(2027, 2, 28, 21, 0, 0));
+        var data = GameData.Get();
+        data.daily_challenges = [.. Enumerable.Range(1, 27).Select(d => $"2027-2-{d}")];
+        ChallengesScene.Open(new DateTime(2027, 2, 28), null, false, null, null);
+        s.Run(0.6);
+        Assert.True(MyDailyHelper.RecordWin(MyDailyHelper.TargetList(data, new DateTime(2027, 2, 28)), new DateTime(2027, 2, 28)));
+        var calendar = ChallengesScene.Open(new DateTime(2027, 2, 28), null, false, null, null)!;
+        s.Run(0.6);
+
+        void NumberOnceInside(string day, string when)
+        {
+            var cell = s.Find("main_canvas/root/default_layouts/trophys/daily_contents/2027-2-" + day)!.Transform;
+            var shown = cell.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value == day).ToList();
+            Assert.True(shown.Count == 1, $"{when}: day {day} shows its number {shown.Count} times");
+            var number = shown[0].Transform;
+            if (number.Parent == cell)
+            {
+                // The corner number of a won day: its box from the cell's top-left corner, y up.
+                var left = number.AnchoredPosition.X - number.Pivot.X * number.SizeDelta.X;
+                var top = number.AnchoredPosition.Y + (1 - number.Pivot.Y) * number.SizeDelta.Y;
+                Assert.True(left >= 0 && top <= 0, $"{when}: day {day}'s number reaches past the cell's edge ({left}, {top})");
+            }
+        }
+
+        NumberOnceInside("3", "a day won earlier");
+        NumberOnceInside("28", "today, won and selected");
+        calendar.StartLevelCompleted(new DateTime(2027, 2, 28));
+        s.Run(1.0);
+        NumberOnceInside("28", "while the stamp is lifted");
+        s.Run(2.5);
+        NumberOnceInside("28", "once the stamp has landed");
+    }
 }

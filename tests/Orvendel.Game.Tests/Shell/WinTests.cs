@@ -94,6 +94,35 @@ public class WinTests
         Assert.Empty(next.TakeErrors());
     }
 
+    /// <summary>
+    /// The win music plays once under the animation, which the headless run steps at 30 frames a second, the slowest
+    /// the game runs at: it must not fall silent before the win screen comes, whichever animation the win draws.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void TheWinMusicLastsAsLongAsTheWinAnimation(int animation)
+    {
+        using var game = ToTheFinish(Folder());
+        MyAnimationHelper.PlayNext(animation);
+        var heard = game.Host.SoundsPlayed.Count;
+        Assert.True(game.WaitUntil(() => game.Host.SoundsPlayed.Skip(heard).Any(n => n.StartsWith("victory_animation", StringComparison.Ordinal)), 15));
+        var music = game.Engine.Assets.Find<Orvendel.Engine.Audio.AudioClip>(game.Host.SoundsPlayed.Last(n => n.StartsWith("victory_animation", StringComparison.Ordinal)))!;
+        var seconds = 0f;
+        while (!game.Board!.solitaire_completed && seconds < 20)
+        {
+            game.Step();
+            seconds += GameRun.Frame;
+        }
+        Assert.True(game.Board.solitaire_completed, "the animation ends");
+        Assert.True(music.Length >= seconds, $"the music lasts {music.Length:0.00} s under an animation of {seconds:0.00} s");
+    }
+
     [Fact]
     public void AWinRecordedWhoseScreenNeverCameIsPaidWhenTheRunEnds()
     {

@@ -319,8 +319,7 @@ public sealed class ChallengesScene : BaseScene
                 yield break;
             }
             mark.LocalScale = Vector3.Zero;
-            cell!.Find("default/daily")?.GameObject.SetActive(true);
-            cell.Find("light/daily")?.GameObject.SetActive(true);
+            ShowDayInTheMiddle(cell!, true);
             yield return Wait.Seconds(0.7f);
 
             ParticleSystemHelper.UpdateLayer(mark.GameObject, (short)(GetLayer() + 1));
@@ -337,8 +336,7 @@ public sealed class ChallengesScene : BaseScene
             mark.MoveTo(place, 0.6f);
             mark.ScaleTo(1, 0.6f);
             yield return Wait.Seconds(0.4f);
-            cell.Find("default/daily")?.GameObject.SetActive(false);
-            cell.Find("light/daily")?.GameObject.SetActive(false);
+            ShowDayInTheMiddle(cell!, false);
             MyAudioHelper.PlaySound("zhang");
             yield return Wait.Seconds(0.5f);
             // The ink left behind: a print of the stamp where it landed, above the page, while the stamp settles.
@@ -366,6 +364,17 @@ public sealed class ChallengesScene : BaseScene
     }
 
     /// <summary>The trophy award: the month's trophy, and a button that appears after it and sends the trophy home.</summary>
+    /// <summary>
+    /// While the stamp is lifted off a won day, its number stands in the middle of the cell; the corner number of a won
+    /// day steps aside then, so that the day never shows its number twice.
+    /// </summary>
+    private static void ShowDayInTheMiddle(Transform cell, bool middle)
+    {
+        cell.Find("default/daily")?.GameObject.SetActive(middle);
+        cell.Find("light/daily")?.GameObject.SetActive(middle);
+        cell.Find("daily")?.GameObject.SetActive(!middle);
+    }
+
     public void StartBoosters(BaseScene base_scene, int trophy_month, Action? action)
     {
         MyAudioHelper.PlaySound("get_trophy");

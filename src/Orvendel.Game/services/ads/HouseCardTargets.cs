@@ -11,18 +11,24 @@ public static class HouseCardTargets
 
     public static IReadOnlyList<HouseCard> Cards(LocalizationHelper strings) =>
     [
-        Card(strings, Challenge, "ads_challenge.png"),
-        Card(strings, Theme, "ads_theme.png"),
-        Card(strings, Event, "ads_event.png"),
+        Card(strings, Challenge, "ads_challenge.png", TodayIsOpen),
+        Card(strings, Theme, "ads_theme.png", () => ThemeScene.Current is null),
+        Card(strings, Event, "ads_event.png", null),
     ];
 
-    private static HouseCard Card(LocalizationHelper strings, string target, string picture) => new(
+    /// <summary>"A fresh deal is waiting, stamp the day" holds only while today is not stamped yet.</summary>
+    private static bool TodayIsOpen() => !DayKey.Union(GameData.Get()).Contains(DayKey.Of(MySystemHelper.Now.Date));
+
+    private static HouseCard Card(LocalizationHelper strings, string target, string picture, Func<bool>? fits) => new(
         target,
         strings.GetString($"house_card_{target}_title"),
         strings.GetString($"house_card_{target}_message"),
         picture,
         strings.GetString($"house_card_{target}_action"),
-        target);
+        target)
+    {
+        Fits = fits,
+    };
 
     /// <summary>Opens what a tapped card points at (main thread).</summary>
     public static void Open(string target)
