@@ -221,4 +221,35 @@ public sealed class BundleDownloadTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    /// <summary>
+    /// A table that a download may replace names a bundle "../../x.assetbundle"; a loadable bundle lies just there,
+    /// outside the bundle folders. The game finds no such bundle, loads nothing and does not wait for it.
+    /// </summary>
+    [Fact]
+    public void A_bundle_name_from_a_table_that_leads_out_of_the_bundle_folders_loads_nothing()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "orvendel-outside-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(home, "data");
+        Directory.CreateDirectory(Path.Combine(data, Root));
+        const string name = "../../x.assetbundle";
+        var run = new ServiceRun(null, data);
+        try
+        {
+            File.Copy(run.Engine.Assets.ShippedPath("config.assetbundle"), Path.Combine(home, "x.assetbundle"));
+            Assert.True(File.Exists(Path.Combine(data, Root, name)));
+            var warnings = new List<string>();
+            run.Engine.Log.MessageLogged += (m, _, _) => warnings.Add(m);
+            Assert.False(AssetbundleHelper.IsAssetbundleAtLocal(name));
+            run.Complete(AssetbundleHelper.LoadingBundle(name));
+            run.Complete(AssetbundleHelper.LoadingBundleWithAzure(name), seconds: 2);
+            Assert.DoesNotContain(run.Engine.Assets.Loaded, b => b.Name == "x.assetbundle");
+            Assert.Contains(warnings, w => w.Contains("\"../../x.assetbundle\" is not a plain bundle name", StringComparison.Ordinal));
+        }
+        finally
+        {
+            run.Dispose();
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }
