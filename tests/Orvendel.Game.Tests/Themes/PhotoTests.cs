@@ -124,4 +124,37 @@ public sealed class PhotoTests
         Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/play_backgrounds/1.png"), ThemeHelper.play_background_full_scene!.Sprite);
         Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
     }
+
+    /// <summary>
+    /// The photos were chosen, then their files deleted between runs: the first table and back show in their place,
+    /// and their tiles are the ones marked in use, one to a grid; another item is still chosen with one tap.
+    /// </summary>
+    [Fact]
+    public void AfterTheChosenPhotosAreDeletedTheFirstItemsThatShowAreMarkedInUse()
+    {
+        using var game = ThemeGame.Launch();
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.PickPhoto(game.PictureFile("table.jpg", TestImages.Jpeg(800, 600)));
+        game.TapTab(ThemeKind.PokerBackground);
+        game.PickPhoto(game.PictureFile("back.jpg", TestImages.Jpeg(400, 600)));
+        game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
+        foreach (var file in new[] { ThemeHelper.UploadPlayBackground, ThemeHelper.UploadPlayBackgroundThumbnail, ThemeHelper.UploadPokerBackground })
+        {
+            File.Delete(Path.Combine(game.Player.DataFolder, file));
+        }
+
+        game.Restart();
+        game.OpenThemes(ThemeKind.PlayBackground);
+        static List<string> InUse(ThemeGame g, ThemeKind kind) =>
+            [.. g.Tiles(kind).Where(t => t.Transform.Find("select")!.GameObject.ActiveSelf).Select(t => t.Identifier)];
+        Assert.Equal(["1"], InUse(game, ThemeKind.PlayBackground));
+        game.TapTab(ThemeKind.PokerBackground);
+        Assert.Equal(["1"], InUse(game, ThemeKind.PokerBackground));
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+
+        game.Tap(game.Tile(ThemeKind.PokerBackground, "2").Transform);
+        Assert.Equal("2", game.Data.select_poker_background);
+        Assert.Equal(["2"], InUse(game, ThemeKind.PokerBackground));
+        game.Player.TakeErrors();
+    }
 }
