@@ -87,6 +87,34 @@ public sealed class PhotoTests
         Assert.Same(before, game.BackOfCards);
         Assert.True(game.PhotoTile().GetComponent<Button>()!.Interactable);
         Assert.DoesNotContain(game.Tiles(ThemeKind.PokerBackground), t => t.IsCameraModel());
+        var told = game.Player.Engine.Scene.All().Any(o => o.GetComponent<Text>()?.Value == "This file is no picture that can be used. Choose a photo or another picture.");
+        Assert.Equal(kind != "empty path", told);
+    }
+
+    /// <summary>
+    /// A 20-megapixel PNG, of a format that cannot decode at a reduced scale: it is scaled down as a JPEG is, and
+    /// becomes the table and the card back.
+    /// </summary>
+    [Fact]
+    public void ALargePngBecomesTableAndCardBackScaledDown()
+    {
+        using var game = ThemeGame.Launch();
+        var png = game.PictureFile("large.png", TestImages.Png(5000, 4000));
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.PickPhoto(png);
+
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_play_background);
+        Assert.Equal(File.ReadAllBytes(png), File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackground)));
+        using var table = SKBitmap.FromImage(ThemeHelper.play_background_full_scene!.Sprite!.Image);
+        Assert.Equal((PhotoImage.TableLongSide, 1920), (table.Width, table.Height));
+        Assert.Equal(SKColors.Red, table.GetPixel(table.Width / 8, table.Height / 8));
+        Assert.Equal(SKColors.SteelBlue, table.GetPixel(table.Width * 3 / 4, table.Height * 3 / 4));
+
+        game.TapTab(ThemeKind.PokerBackground);
+        game.PickPhoto(png);
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+        Assert.True(File.Exists(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPokerBackground)));
+        Assert.Empty(game.Player.TakeErrors());
     }
 
     [Fact]

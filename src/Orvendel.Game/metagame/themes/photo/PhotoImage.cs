@@ -5,15 +5,13 @@ namespace Orvendel.Game.Metagame;
 /// <summary>
 /// The player's photos as pictures: decoded no larger than they are shown, turned upright by their orientation tag,
 /// and refused when they are no image or too large to decode safely. A JPEG is decoded at a reduced scale straight
-/// from the file, so a 24-megapixel photo never exists at full size in memory.
+/// from the file, so a 24-megapixel photo never exists at full size in memory. A format that cannot decode at a
+/// reduced scale (a PNG) decodes whole, for as long as it takes to scale it down.
 /// </summary>
 public static class PhotoImage
 {
     /// <summary>A picture larger than this many pixels is refused, whatever its format.</summary>
     public const long MaxSourcePixels = 120_000_000;
-
-    /// <summary>Formats that cannot decode at a reduced scale are refused above this many pixels (a 64 MB bitmap).</summary>
-    public const long MaxFullDecodePixels = 16_000_000;
 
     /// <summary>The longest side a table photo keeps; it covers a 1080 x 1920 window with room to crop.</summary>
     public const int TableLongSide = 2400;
@@ -43,21 +41,30 @@ public static class PhotoImage
 
         var wanted = Math.Min(1f, maxSide / (float)Math.Max(full.Width, full.Height));
         var size = codec.GetScaledDimensions(wanted);
-        if ((long)size.Width * size.Height > MaxFullDecodePixels)
+        using var decoded = DecodeWhole(codec, size);
+        if (decoded is null)
         {
             return null;
         }
 
-        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var decoded = new SKBitmap(info);
-        var result = codec.GetPixels(info, decoded.GetPixels());
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
-        {
-            return null;
-        }
-
-        using var upright = Upright(decoded, codec.EncodedOrigin);
+        // Scaled down before it is turned, so that a picture decoded at full size is never copied at full size.
+        using var fitted = Math.Max(decoded.Width, decoded.Height) > maxSide ? Fit(decoded, maxSide) : null;
+        using var upright = Upright(fitted ?? decoded, codec.EncodedOrigin);
         return Fit(upright, maxSide);
+    }
+
+    private static SKBitmap? DecodeWhole(SKCodec codec, SKSizeI size)
+    {
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var decoded = new SKBitmap(info);
+        var result = codec.GetPixels(info, decoded.GetPixels());
+        if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput)
+        {
+            return decoded;
+        }
+
+        decoded.Dispose();
+        return null;
     }
 
     /// <summary>A picture of the photo for drawing, or null.</summary>
