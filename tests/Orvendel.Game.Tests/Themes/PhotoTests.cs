@@ -185,4 +185,23 @@ public sealed class PhotoTests
         Assert.Equal(["2"], InUse(game, ThemeKind.PokerBackground));
         game.Player.TakeErrors();
     }
+
+    /// <summary>A PNG with a transparent quarter as the table: that quarter shows the felt, not the black behind the table.</summary>
+    [Fact]
+    public void TheTransparentPartsOfATablePhotoShowTheFelt()
+    {
+        using var game = ThemeGame.Launch();
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.PickPhoto(game.PictureFile("cut-out.png", TestImages.Png(800, 600, transparentCorner: true)));
+        game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
+
+        using var table = SKBitmap.FromImage(ThemeHelper.play_background_full_scene!.Sprite!.Image);
+        Assert.Equal(SKColors.SteelBlue, table.GetPixel(table.Width * 3 / 4, table.Height / 4));
+        var felt = table.GetPixel(table.Width * 5 / 8, table.Height * 5 / 8);
+        Assert.Equal(255, felt.Alpha);
+        Assert.True(felt.Green > felt.Red + 60 && felt.Green > felt.Blue + 30, felt.ToString());
+        var edge = table.GetPixel(table.Width - 1, table.Height - 1);
+        Assert.True(edge.Green < felt.Green, $"the felt darkens to its edge: {felt} at the centre side, {edge} at the corner");
+        Assert.Empty(game.Player.TakeErrors());
+    }
 }

@@ -67,11 +67,47 @@ public static class PhotoImage
         return null;
     }
 
-    /// <summary>A picture of the photo for drawing, or null.</summary>
-    public static Sprite? ToSprite(byte[]? bytes, int maxSide, string name)
+    /// <summary>A picture of the photo for drawing, or null; on the felt, its transparent parts show the table's felt.</summary>
+    public static Sprite? ToSprite(byte[]? bytes, int maxSide, string name, bool onFelt = false)
     {
         using var bitmap = Decode(bytes, maxSide);
-        return bitmap is null ? null : new Sprite(name, SKImage.FromBitmap(bitmap));
+        if (bitmap is null)
+        {
+            return null;
+        }
+
+        if (!onFelt)
+        {
+            return new Sprite(name, SKImage.FromBitmap(bitmap));
+        }
+
+        using var felt = OnFelt(bitmap);
+        return new Sprite(name, SKImage.FromBitmap(felt));
+    }
+
+    /// <summary>The felt of the shipped table, centre to edge, as it lies beneath a table picture.</summary>
+    private static readonly (float At, SKColor Colour)[] Felt =
+    [
+        (0, SKColor.Parse("#1F7A4D")), (0.42f, SKColor.Parse("#1C6F46")), (0.75f, SKColor.Parse("#165F3C")), (1, SKColor.Parse("#0C3F28")),
+    ];
+
+    /// <summary>
+    /// The picture laid on the felt: the window shows nothing behind the table, so a table photo's transparent parts
+    /// would show black; on the felt they show the table, as a card back's show its white card.
+    /// </summary>
+    public static SKBitmap OnFelt(SKBitmap picture)
+    {
+        var result = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(result);
+        var centre = new SKPoint(picture.Width / 2f, picture.Height / 2f);
+        using var felt = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(centre, centre.Length, [.. Felt.Select(f => f.Colour)], [.. Felt.Select(f => f.At)], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(0, 0, picture.Width, picture.Height, felt);
+        using var image = SKImage.FromBitmap(picture);
+        canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+        return result;
     }
 
     /// <summary>The photo drawn turned and mirrored as its orientation tag says the camera held it.</summary>
