@@ -66,12 +66,14 @@ public sealed class LocalServerTests
         Assert.Contains("theme_poker_background_99.assetbundle," + BundleManifest.Digest(theme) + "\n", after, StringComparison.Ordinal);
     }
 
-    private static async Task<BaseResponse> Post(ServerFixture server, int command, byte[] args, int requestId)
+    private static async Task<BaseResponse> Post(ServerFixture server, int command, byte[] args, int requestId, string file = "args.dat", string type = "application/octet-stream")
     {
+        var bytes = new ByteArrayContent(args);
+        bytes.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(type);
         using var form = new MultipartFormDataContent
         {
             { new StringContent(requestId.ToString(System.Globalization.CultureInfo.InvariantCulture)), "requestId" },
-            { new ByteArrayContent(args), "args", "args.dat" },
+            { bytes, "args", file },
         };
         var r = await Http.PostAsync(server.Server.StorageAddress + "/" + command, form);
         return ProtoDataUtility.Deserialize<BaseResponse>(await r.Content.ReadAsByteArrayAsync())!;
@@ -98,6 +100,9 @@ public sealed class LocalServerTests
             var refused = await Post(server, command, args, 8);
             Assert.NotEqual(1, refused.ErrorCode);
         }
+        var batch = ProtoDataUtility.Serialize(new TableBatchWriteRequest { TableName = "Survey", Payload = "[" + row + "]" });
+        Assert.NotEqual(1, (await Post(server, 103, batch, 9, file: "args")).ErrorCode);
+        Assert.NotEqual(1, (await Post(server, 103, batch, 9, type: "text/plain")).ErrorCode);
         Assert.Single(server.Server.Table("Survey").Lines());
     }
 }

@@ -8,14 +8,19 @@ using Survey.ProtoData.Storage;
 namespace Orvendel.LocalServer;
 
 /// <summary>
-/// The table-storage service: a multipart form of "requestId" and "args" (a protobuf request), answered with a
-/// protobuf <see cref="BaseResponse"/>. Only the batch write is served; every row must be a JSON object.
+/// The table-storage service: a multipart form of "requestId" and the file "args.dat" (a protobuf request, as
+/// application/octet-stream), answered with a protobuf <see cref="BaseResponse"/>. Only the batch write is served;
+/// every row must be a JSON object. A file under another name or type is refused, as the real service refuses it.
 /// </summary>
 internal sealed class StorageEndpoint(LocalServer server)
 {
     public const int BatchWrite = 103;
 
     private const int Refused = 2;
+
+    public const string ArgumentsFile = "args.dat";
+
+    public const string ArgumentsType = "application/octet-stream";
 
     public async Task<IResult> Handle(HttpContext c, int command)
     {
@@ -26,7 +31,7 @@ internal sealed class StorageEndpoint(LocalServer server)
         var form = await c.Request.ReadFormAsync();
         _ = int.TryParse(form["requestId"].ToString(), out var requestId);
         var file = form.Files.GetFile("args");
-        if (file is null || command != BatchWrite)
+        if (file is null || file.FileName != ArgumentsFile || file.ContentType != ArgumentsType || command != BatchWrite)
         {
             return Answer(Refused, requestId, "unknown command or no arguments");
         }

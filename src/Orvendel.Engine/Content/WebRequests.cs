@@ -50,7 +50,8 @@ public sealed class WebRequests
             {
                 var c = new ByteArrayContent(v);
                 c.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
-                form.Add(c, k, k);
+                // A form's binary field travels as the file "{name}.dat"; services that read forms go by that name.
+                form.Add(c, k, k + ".dat");
             }
             return new HttpRequestMessage(HttpMethod.Post, url) { Content = form };
         }, null, done, timeout, 16 << 20, null, null);

@@ -138,8 +138,11 @@ public sealed class RemoteConfig
         }
     }
 
-    /// <summary>A JSON object of values: strings as they are, numbers and words as their text; anything else is refused.</summary>
-    internal static Dictionary<string, string>? Parse(string json)
+    /// <summary>
+    /// A JSON object of values: strings as they are, numbers and words as their text; anything else is refused. A
+    /// member whose value is null gives no value, so that the key keeps answering with its default.
+    /// </summary>
+    public static Dictionary<string, string>? Parse(string json)
     {
         try
         {
@@ -149,7 +152,7 @@ public sealed class RemoteConfig
                 return null;
             }
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
+            foreach (var p in doc.RootElement.EnumerateObject().Where(p => p.Value.ValueKind != JsonValueKind.Null))
             {
                 values[p.Name] = p.Value.ValueKind switch
                 {

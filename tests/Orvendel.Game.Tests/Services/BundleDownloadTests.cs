@@ -77,6 +77,32 @@ public sealed class BundleDownloadTests
         Assert.Single(server.Server.Arrived, a => a.Path.StartsWith("/content/", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// What the services guide promises a maker who publishes: a changed config arrives, a changed shipped card back
+    /// is built in only and stays as shipped, whatever the manifest says of it.
+    /// </summary>
+    [Fact]
+    public async Task A_changed_config_arrives_but_a_changed_shipped_card_back_stays_as_built()
+    {
+        await using var server = await ServerFixture.StartAsync(ContentFolder.Path);
+        Publish(server, "two");
+        const string back = "poker_backgrounds_back_010.assetbundle";
+        using (var zip = ZipFile.Open(Path.Combine(server.Bundles, back), ZipArchiveMode.Update))
+        using (var s = zip.CreateEntry("assets/builds/themes/published_back.txt").Open())
+        {
+            s.Write("published"u8);
+        }
+        using var run = Game(server);
+        Assert.True(AssetbundleHelper.IsBuiltInOnly(back));
+        Assert.False(AssetbundleHelper.IsBuiltInOnly("config.assetbundle"));
+        run.Complete(AssetbundleHelper.DownloadAssetbundles());
+        Assert.True(File.Exists(Downloaded(run, "config.assetbundle")));
+        Assert.False(File.Exists(Downloaded(run, back)));
+        Assert.DoesNotContain(server.Server.Arrived, a => a.Path.EndsWith("/" + back, StringComparison.Ordinal));
+        run.Complete(AssetbundleHelper.LoadingBundle(back));
+        Assert.Equal(run.Engine.Assets.ShippedPath(back), run.Engine.Assets.Get(back)!.FilePath);
+    }
+
     /// <summary>Each fault once, then the service behaves: the game plays on, the copy in place stays whole, and the good copy arrives.</summary>
     public static TheoryData<string, string> Faults => new()
     {
@@ -219,6 +245,37 @@ public sealed class BundleDownloadTests
         {
             run.Dispose();
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A table that a download may replace names a bundle "../../x.assetbundle"; a loadable bundle lies just there,
+    /// outside the bundle folders. The game finds no such bundle, loads nothing and does not wait for it.
+    /// </summary>
+    [Fact]
+    public void A_bundle_name_from_a_table_that_leads_out_of_the_bundle_folders_loads_nothing()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "orvendel-outside-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(home, "data");
+        Directory.CreateDirectory(Path.Combine(data, Root));
+        const string name = "../../x.assetbundle";
+        var run = new ServiceRun(null, data);
+        try
+        {
+            File.Copy(run.Engine.Assets.ShippedPath("config.assetbundle"), Path.Combine(home, "x.assetbundle"));
+            Assert.True(File.Exists(Path.Combine(data, Root, name)));
+            var warnings = new List<string>();
+            run.Engine.Log.MessageLogged += (m, _, _) => warnings.Add(m);
+            Assert.False(AssetbundleHelper.IsAssetbundleAtLocal(name));
+            run.Complete(AssetbundleHelper.LoadingBundle(name));
+            run.Complete(AssetbundleHelper.LoadingBundleWithAzure(name), seconds: 2);
+            Assert.DoesNotContain(run.Engine.Assets.Loaded, b => b.Name == "x.assetbundle");
+            Assert.Contains(warnings, w => w.Contains("\"../../x.assetbundle\" is not a plain bundle name", StringComparison.Ordinal));
+        }
+        finally
+        {
+            run.Dispose();
+            Directory.Delete(home, recursive: true);
         }
     }
 }

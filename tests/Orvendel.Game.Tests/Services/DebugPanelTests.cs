@@ -128,6 +128,9 @@ public sealed class DebugPanelTests
     [InlineData("250", 100f)]
     [InlineData("-1", 0f)]
     [InlineData("2.5", 2.5f)]
+    [InlineData("NaN", 1f)]
+    [InlineData("Infinity", 1f)]
+    [InlineData("-Infinity", 1f)]
     public void The_time_scale_is_typed_and_held_within_bounds(string typed, float scale)
     {
         using var game = Launch();
@@ -136,6 +139,62 @@ public sealed class DebugPanelTests
         Type(game, DebugHelper.Settings + "group_001/group_layouts/TimeScale", typed);
         Assert.Equal(scale, game.Engine.Time.TimeScale);
         game.Engine.Time.TimeScale = 1;
+    }
+
+    /// <summary>
+    /// Amounts that would take a count the player sees below 0 (or past the largest) change nothing and say so;
+    /// nothing negative is kept for the next start.
+    /// </summary>
+    [Fact]
+    public void Amounts_that_would_make_coins_wands_the_streak_or_the_level_negative_are_refused_and_nothing_negative_is_kept()
+    {
+        using var game = Launch();
+        var data = GameData.Get();
+        var coins = Orvendel.Game.Metagame.BoosterHelper.GetBoosterNumber("booster_coins");
+        var wands = data.magic_stick_data!.count;
+        var level = data.player_level;
+        var streak = (data.daily_streak?.current_streak ?? 0, data.daily_streak?.booster_number ?? 0);
+        Enter(game, "group_005/group_layouts/booster_coins", (-(coins + 800)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Enter(game, "group_005/group_layouts/booster_magic", "-800");
+        Enter(game, "group_008/group_layouts/DailyStreak", "-800");
+        Enter(game, "group_008/group_layouts/Booster", "-800");
+        Enter(game, "group_001/group_layouts/PlayerLevel", "-800");
+        Enter(game, "group_005/group_layouts/booster_coins", int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(coins, Orvendel.Game.Metagame.BoosterHelper.GetBoosterNumber("booster_coins"));
+        Assert.Equal((wands, level), (data.magic_stick_data!.count, data.player_level));
+        Assert.Equal(streak, (data.daily_streak!.current_streak, data.daily_streak!.booster_number));
+        Assert.Contains(game.Engine.Scene.All(), o => o.GetComponent<Orvendel.Engine.UI.Text>()?.Value == DebugHelper.OutOfRange);
+
+        Enter(game, "group_005/group_layouts/booster_coins", (-coins).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Enter(game, "group_005/group_layouts/booster_magic", "2");
+        Enter(game, "group_005/group_layouts/booster_magic", (-(wands + 2)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal((0, 0), (Orvendel.Game.Metagame.BoosterHelper.GetBoosterNumber("booster_coins"), data.magic_stick_data!.count));
+        game.TakeErrors();
+        using var again = game.Restart();
+        Assert.Equal((0, 0), (Orvendel.Game.Metagame.BoosterHelper.GetBoosterNumber("booster_coins"), GameData.Get().magic_stick_data!.count));
+        Assert.Equal(streak, (GameData.Get().daily_streak!.current_streak, GameData.Get().daily_streak!.booster_number));
+        again.TakeErrors();
+    }
+
+    [Fact]
+    public void The_clock_keeps_ticking_after_the_panel_was_hidden_and_shown_again()
+    {
+        using var game = Launch();
+        var clock = Panel.Find(DebugHelper.Settings + "group_004/group_layouts/SystemTime/Text")!.GameObject.GetComponent<Orvendel.Engine.UI.Text>()!;
+        DateTime Shown() => DateTime.Parse(clock.Value, System.Globalization.CultureInfo.CurrentCulture).Date;
+        var day = Quillmoor.Helpers.MySystemHelper.Now.Date;
+        Press(game, DebugHelper.Settings + "group_002/group_layouts/DebugHide");
+        game.Wait(1.5f);
+        DebugHelper.Restore();
+        Enter(game, "group_004/group_layouts/Day", "3");
+        game.Wait(1.1f);
+        Assert.Equal(day.AddDays(3), Shown());
+        DebugHelper.UpdateVisable();
+        DebugHelper.UpdateVisable();
+        Enter(game, "group_004/group_layouts/Day", "1");
+        game.Wait(1.1f);
+        Assert.Equal(day.AddDays(4), Shown());
+        game.TakeErrors();
     }
 
     [Fact]

@@ -114,6 +114,33 @@ public sealed class RatingAndBackendTests
         }
     }
 
+    [Fact]
+    public async Task Remote_values_of_null_leave_a_new_player_the_defaults_in_this_run_and_the_next()
+    {
+        await using var server = await ServerFixture.StartAsync(ContentFolder.Path);
+        server.SetRemoteValues("""
+            { "bannerAdWithWinNumber": null, "interstitialAdWithWinNumber": null, "openAdWithWinNumber": null, "rateLevels": null,
+              "interstitialAdIntervals": 60 }
+            """);
+        var data = Path.Combine(server.Folder, "game");
+        using (var run = Start(server, 0, data))
+        {
+            run.Until(() => FirebaseHelper.GetIntValue("interstitialAdIntervals") == 60);
+            Assert.Equal((10, 10, 50), (FirebaseHelper.GetIntValue("bannerAdWithWinNumber"), FirebaseHelper.GetIntValue("interstitialAdWithWinNumber"), FirebaseHelper.GetIntValue("openAdWithWinNumber")));
+            run.Complete(MyAdHelper.StartInitialized());
+            MyAdHelper.ShowBanner();
+            run.Frames(5);
+            Assert.False(MyAdHelper.IsBannerReady());
+            GameData.Get().statistics_datas![1].win_number_logic = 1;
+            Assert.False(MyRateHelper.RateApplication());
+        }
+        using (var next = new ServiceRun(new ServiceSettings(), data))
+        {
+            Assert.Equal("3,10,30", FirebaseHelper.GetStringValue("rateLevels"));
+            Assert.Equal(10, FirebaseHelper.GetIntValue("bannerAdWithWinNumber"));
+        }
+    }
+
     [Theory]
     [InlineData("2.5", 0, 2.5f, false)]
     [InlineData("1", 1, 1f, true)]

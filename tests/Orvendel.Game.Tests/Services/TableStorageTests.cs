@@ -55,6 +55,36 @@ public sealed class TableStorageTests
     }
 
     [Fact]
+    public async Task A_rating_row_travels_as_the_file_args_dat_and_the_service_keeps_it()
+    {
+        await using var server = await ServerFixture.StartAsync(ContentFolder.Path);
+        var sent = new List<(string Name, string File, string Type)>();
+        server.Server.Intercept = async c =>
+        {
+            if (c.Request.HasFormContentType)
+            {
+                var form = await c.Request.ReadFormAsync();
+                lock (sent)
+                {
+                    sent.AddRange(form.Files.Select(f => (f.Name, f.FileName, f.ContentType)));
+                }
+            }
+            return false;
+        };
+        using var run = new ServiceRun(new ServiceSettings(StorageServerPath: server.Server.StorageAddress));
+        bool? answer = null;
+        var row = """{"PartitionKey":"p","RowKey":"r","Star":4,"Options":"","Custom":""}""";
+        AzureStorageHelper.UploadToAzure("Survey", [row], ok => answer = ok);
+        run.Until(() => answer is not null);
+        Assert.True(answer);
+        lock (sent)
+        {
+            Assert.Equal([("args", "args.dat", "application/octet-stream")], sent);
+        }
+        Assert.Equal([row], server.Server.Table("Survey").Lines());
+    }
+
+    [Fact]
     public async Task A_post_that_is_never_answered_fails_when_its_time_is_up_and_a_refused_address_sends_nothing()
     {
         await using var server = await ServerFixture.StartAsync(ContentFolder.Path);

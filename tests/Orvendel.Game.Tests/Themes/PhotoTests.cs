@@ -87,6 +87,34 @@ public sealed class PhotoTests
         Assert.Same(before, game.BackOfCards);
         Assert.True(game.PhotoTile().GetComponent<Button>()!.Interactable);
         Assert.DoesNotContain(game.Tiles(ThemeKind.PokerBackground), t => t.IsCameraModel());
+        var told = game.Player.Engine.Scene.All().Any(o => o.GetComponent<Text>()?.Value == "This file is no picture that can be used. Choose a photo or another picture.");
+        Assert.Equal(kind != "empty path", told);
+    }
+
+    /// <summary>
+    /// A 20-megapixel PNG, of a format that cannot decode at a reduced scale: it is scaled down as a JPEG is, and
+    /// becomes the table and the card back.
+    /// </summary>
+    [Fact]
+    public void ALargePngBecomesTableAndCardBackScaledDown()
+    {
+        using var game = ThemeGame.Launch();
+        var png = game.PictureFile("large.png", TestImages.Png(5000, 4000));
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.PickPhoto(png);
+
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_play_background);
+        Assert.Equal(File.ReadAllBytes(png), File.ReadAllBytes(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPlayBackground)));
+        using var table = SKBitmap.FromImage(ThemeHelper.play_background_full_scene!.Sprite!.Image);
+        Assert.Equal((PhotoImage.TableLongSide, 1920), (table.Width, table.Height));
+        Assert.Equal(SKColors.Red, table.GetPixel(table.Width / 8, table.Height / 8));
+        Assert.Equal(SKColors.SteelBlue, table.GetPixel(table.Width * 3 / 4, table.Height * 3 / 4));
+
+        game.TapTab(ThemeKind.PokerBackground);
+        game.PickPhoto(png);
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+        Assert.True(File.Exists(Path.Combine(game.Player.DataFolder, ThemeHelper.UploadPokerBackground)));
+        Assert.Empty(game.Player.TakeErrors());
     }
 
     [Fact]
@@ -123,5 +151,57 @@ public sealed class PhotoTests
         Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/poker_backgrounds/back_001.png"), game.BackOfCards);
         Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/play_backgrounds/1.png"), ThemeHelper.play_background_full_scene!.Sprite);
         Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+    }
+
+    /// <summary>
+    /// The photos were chosen, then their files deleted between runs: the first table and back show in their place,
+    /// and their tiles are the ones marked in use, one to a grid; another item is still chosen with one tap.
+    /// </summary>
+    [Fact]
+    public void AfterTheChosenPhotosAreDeletedTheFirstItemsThatShowAreMarkedInUse()
+    {
+        using var game = ThemeGame.Launch();
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.PickPhoto(game.PictureFile("table.jpg", TestImages.Jpeg(800, 600)));
+        game.TapTab(ThemeKind.PokerBackground);
+        game.PickPhoto(game.PictureFile("back.jpg", TestImages.Jpeg(400, 600)));
+        game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
+        foreach (var file in new[] { ThemeHelper.UploadPlayBackground, ThemeHelper.UploadPlayBackgroundThumbnail, ThemeHelper.UploadPokerBackground })
+        {
+            File.Delete(Path.Combine(game.Player.DataFolder, file));
+        }
+
+        game.Restart();
+        game.OpenThemes(ThemeKind.PlayBackground);
+        static List<string> InUse(ThemeGame g, ThemeKind kind) =>
+            [.. g.Tiles(kind).Where(t => t.Transform.Find("select")!.GameObject.ActiveSelf).Select(t => t.Identifier)];
+        Assert.Equal(["1"], InUse(game, ThemeKind.PlayBackground));
+        game.TapTab(ThemeKind.PokerBackground);
+        Assert.Equal(["1"], InUse(game, ThemeKind.PokerBackground));
+        Assert.Equal(ThemeHelper.CameraIdentifier, game.Data.select_poker_background);
+
+        game.Tap(game.Tile(ThemeKind.PokerBackground, "2").Transform);
+        Assert.Equal("2", game.Data.select_poker_background);
+        Assert.Equal(["2"], InUse(game, ThemeKind.PokerBackground));
+        game.Player.TakeErrors();
+    }
+
+    /// <summary>A PNG with a transparent quarter as the table: that quarter shows the felt, not the black behind the table.</summary>
+    [Fact]
+    public void TheTransparentPartsOfATablePhotoShowTheFelt()
+    {
+        using var game = ThemeGame.Launch();
+        game.OpenThemes(ThemeKind.PlayBackground);
+        game.PickPhoto(game.PictureFile("cut-out.png", TestImages.Png(800, 600, transparentCorner: true)));
+        game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
+
+        using var table = SKBitmap.FromImage(ThemeHelper.play_background_full_scene!.Sprite!.Image);
+        Assert.Equal(SKColors.SteelBlue, table.GetPixel(table.Width * 3 / 4, table.Height / 4));
+        var felt = table.GetPixel(table.Width * 5 / 8, table.Height * 5 / 8);
+        Assert.Equal(255, felt.Alpha);
+        Assert.True(felt.Green > felt.Red + 60 && felt.Green > felt.Blue + 30, felt.ToString());
+        var edge = table.GetPixel(table.Width - 1, table.Height - 1);
+        Assert.True(edge.Green < felt.Green, $"the felt darkens to its edge: {felt} at the centre side, {edge} at the corner");
+        Assert.Empty(game.Player.TakeErrors());
     }
 }

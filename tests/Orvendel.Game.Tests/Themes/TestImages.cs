@@ -21,6 +21,26 @@ internal static class TestImages
         return data.ToArray();
     }
 
+    /// <summary>A PNG of steel blue with a red block in its top-left quarter and, when asked, a transparent bottom-right quarter.</summary>
+    public static byte[] Png(int width, int height, bool transparentCorner = false)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.SteelBlue);
+            using var red = new SKPaint { Color = SKColors.Red };
+            canvas.DrawRect(0, 0, width / 4f, height / 4f, red);
+            if (transparentCorner)
+            {
+                using var clear = new SKPaint { Color = SKColors.Transparent, BlendMode = SKBlendMode.Src };
+                canvas.DrawRect(width / 2f, height / 2f, width / 2f, height / 2f, clear);
+            }
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     /// <summary>The JPEG with an orientation tag: 6 says the camera was turned, and the picture must turn a quarter clockwise.</summary>
     public static byte[] WithOrientation(byte[] jpeg, ushort orientation)
     {

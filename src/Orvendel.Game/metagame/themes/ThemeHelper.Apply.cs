@@ -58,7 +58,7 @@ public static partial class ThemeHelper
         var config = PlayBackground();
         Sprite? picture = null;
         yield return Wait.For(LoadPicture(config.asset_bundle, config.asset_path, PhotoImage.TableLongSide, "table",
-            () => (FirstTable().asset_bundle, FirstTable().asset_path), p => picture = p));
+            () => (FirstTable().asset_bundle, FirstTable().asset_path), p => picture = p, onFelt: true));
         var image = play_background_full_scene ?? MakeFullScene();
         if (image is not null)
         {
@@ -69,16 +69,17 @@ public static partial class ThemeHelper
 
     /// <summary>
     /// The picture of a card back or table: from its bundle, or, for the player's photo (an item without a bundle),
-    /// decoded from the data folder; a photo that is gone or no picture gives the first item's picture instead.
+    /// decoded from the data folder (a table photo laid on the felt); a photo that is gone or no picture gives the
+    /// first item's picture instead.
     /// </summary>
-    private static IEnumerator<Wait> LoadPicture(string bundle, string path, int longSide, string kind, Func<(string Bundle, string Path)> first, Action<Sprite?> done)
+    private static IEnumerator<Wait> LoadPicture(string bundle, string path, int longSide, string kind, Func<(string Bundle, string Path)> first, Action<Sprite?> done, bool onFelt = false)
     {
         Sprite? picture = null;
         if (string.IsNullOrEmpty(bundle))
         {
             var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(path));
             yield return Wait.Frame;
-            picture = PhotoImage.ToSprite(bytes, longSide, path);
+            picture = PhotoImage.ToSprite(bytes, longSide, path, onFelt);
             if (picture is null)
             {
                 GameEngine.Current.Log.Warning($"{kind} photo {path} is missing or no picture; the first {kind} shows");

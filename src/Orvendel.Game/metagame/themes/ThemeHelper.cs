@@ -188,6 +188,21 @@ public static partial class ThemeHelper
     private static PokerFrontConfig PlayPokerFront() =>
         Effective(Run.poker_fronts, GameData.Get().select_poker_front) ?? FirstFront();
 
+    /// <summary>
+    /// The identifier of the item that shows for a kind, the one whose tile is marked in use: the selection, except a
+    /// selected photo whose file is gone, in whose place the first item shows.
+    /// </summary>
+    public static string? ShownIdentifier(ThemeKind kind)
+    {
+        var selected = ThemeSelection.Selected(kind);
+        return (kind, selected) switch
+        {
+            (ThemeKind.PlayBackground, CameraIdentifier) when !PhotoFiles.IsAtLocal(UploadPlayBackground) => FirstTable().identifier,
+            (ThemeKind.PokerBackground, CameraIdentifier) when !PhotoFiles.IsAtLocal(UploadPokerBackground) => FirstBack().identifier,
+            _ => selected,
+        };
+    }
+
     private static T? Effective<T>(List<T> catalogue, string? selected) where T : ThemeItemConfig
     {
         var entry = (string.IsNullOrEmpty(selected) ? null : catalogue.FirstOrDefault(c => c.identifier == selected)) ?? catalogue.FirstOrDefault();

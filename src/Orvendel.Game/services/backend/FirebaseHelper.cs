@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orvendel.Services;
 using Orvendel.Services.Backend;
@@ -80,17 +79,15 @@ public static class FirebaseHelper
         {
             return;
         }
-        try
+        // The defaults are read as remote values are, so that a null among them is no value either.
+        if (RemoteConfig.Parse(asset.Text) is not { } parsed)
         {
-            using var doc = JsonDocument.Parse(asset.Text);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
-            }
+            GameEngine.Current.Log.Error($"{DefaultsResource} is not a JSON object");
+            return;
         }
-        catch (JsonException e)
+        foreach (var (key, value) in parsed)
         {
-            GameEngine.Current.Log.Error($"{DefaultsResource} is not a JSON object: {e.Message}");
+            values[key] = value;
         }
     }
 

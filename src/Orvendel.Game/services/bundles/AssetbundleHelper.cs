@@ -76,7 +76,21 @@ public static partial class AssetbundleHelper
         return string.Equals(remote, local, StringComparison.Ordinal);
     }
 
-    public static bool IsAssetbundleAtLocal(string name) => IsAtLocal(RelativePath(name));
+    /// <summary>
+    /// On the device, downloaded or shipped. Names come from tables that a download may replace, so a name is held
+    /// to the rule the manifest follows: one that is not a plain bundle name is on the device nowhere, and is logged.
+    /// </summary>
+    public static bool IsAssetbundleAtLocal(string name) => IsBundleName(name) && IsAtLocal(RelativePath(name));
+
+    private static bool IsBundleName(string name)
+    {
+        if (IsPlainBundleName(name))
+        {
+            return true;
+        }
+        GameEngine.Current.Log.Warning($"[Assetbundle] \"{name}\" is not a plain bundle name; no such bundle is loaded");
+        return false;
+    }
 
     /// <summary>Downloaded into the data folder, or shipped with the game.</summary>
     public static bool IsAtLocal(string relativePath) =>
@@ -122,6 +136,10 @@ public static partial class AssetbundleHelper
     /// <summary>Waits, looking every few seconds, until the bundle is on the device, then loads it; it downloads nothing.</summary>
     public static IEnumerator<Wait> LoadingBundleWithAzure(string name)
     {
+        if (!IsBundleName(name))
+        {
+            yield break;
+        }
         while (!IsAssetbundleAtLocal(name))
         {
             yield return Wait.Seconds(ArrivalPollSeconds);

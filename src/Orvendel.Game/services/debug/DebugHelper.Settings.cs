@@ -12,6 +12,7 @@ public sealed partial class DebugHelper
     public const string NotInGame = "请在游戏中调用！";
     public const string RecordCopied = "游戏数据拷贝成功！";
     public const string NotARecord = "剪贴板里不是玩家数据，游戏数据没有改动！";
+    public const string OutOfRange = "输入的数不在范围内，没有改动！";
 
     /// <summary>The engine's time scale stays within this.</summary>
     public const float MaxTimeScale = 100;
@@ -42,6 +43,33 @@ public sealed partial class DebugHelper
         }
     });
 
+    /// <summary>
+    /// An amount typed to be added to a count the player sees: coins, wands, the streak and its freezes never go
+    /// below 0 nor past the largest count, so an amount that would take them there changes nothing and says so.
+    /// </summary>
+    private static bool AddAmount(int count, int amount, out int total)
+    {
+        var sum = (long)count + amount;
+        total = sum is >= 0 and <= int.MaxValue ? (int)sum : count;
+        if (total == sum)
+        {
+            return true;
+        }
+        Toast(OutOfRange);
+        return false;
+    }
+
+    /// <summary>A count typed to be set: never below 0.</summary>
+    private static bool Count(int value)
+    {
+        if (value >= 0)
+        {
+            return true;
+        }
+        Toast(OutOfRange);
+        return false;
+    }
+
     private void WireSettings()
     {
         WireGroupOne();
@@ -56,12 +84,23 @@ public sealed partial class DebugHelper
         const string g = "group_001/group_layouts/";
         AppendInputField(Settings + g + "TimeScale", text =>
         {
-            if (float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var scale))
+            // "NaN" and "Infinity" parse, but no clamp holds them: a NaN scale would stop the game's time for good.
+            if (float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && float.IsFinite(scale))
             {
                 GameEngine.Current.Time.TimeScale = TimeScaleOf(scale);
             }
+            else
+            {
+                Toast(OutOfRange);
+            }
         });
-        IntInput(g + "PlayerLevel", v => GameData.Get().player_level = v);
+        IntInput(g + "PlayerLevel", v =>
+        {
+            if (Count(v))
+            {
+                GameData.Get().player_level = v;
+            }
+        });
         BaddingButton(Settings + g + "LevelCompleted", () => InGame(b => b.DebugLevelCompleted()));
         BaddingButton(Settings + g + "OpenThemeActivity", () => ThemeHelper.ShowTk(null, 0));
         BaddingButton(Settings + g + "OpenActivity", OpenMonthlyEvent);
@@ -198,8 +237,26 @@ public sealed partial class DebugHelper
         IntInput(g + "Minute", v => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(v)));
         IntInput(g + "Hour", v => MySystemHelper.AdjustServerTime(TimeSpan.FromHours(v)));
         IntInput(g + "Day", v => MySystemHelper.AdjustServerTime(TimeSpan.FromDays(v)));
-        var clock = Transform.Find(Settings + g + "SystemTime/Text")?.GameObject.GetComponent<Orvendel.Engine.UI.Text>();
-        if (clock is null)
+        clockLabel = Transform.Find(Settings + g + "SystemTime/Text")?.GameObject.GetComponent<Orvendel.Engine.UI.Text>();
+        StartClock();
+    }
+
+    /// <summary>The label of the game clock, ticking each second while the panel shows.</summary>
+    private Orvendel.Engine.UI.Text? clockLabel;
+
+    /// <summary>Hiding the panel ends its routines, so each showing starts the clock's tick again.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (isInitialized)
+        {
+            StartClock();
+        }
+    }
+
+    private void StartClock()
+    {
+        if (clockLabel is not { } clock)
         {
             return;
         }
@@ -209,19 +266,37 @@ public sealed partial class DebugHelper
 
     private void WireBoosters()
     {
-        IntInput("group_005/group_layouts/booster_coins", v => BoosterHelper.RecordBoosterCoins(v, 1, true));
+        IntInput("group_005/group_layouts/booster_coins", v =>
+        {
+            if (AddAmount(BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins), v, out _))
+            {
+                BoosterHelper.RecordBoosterCoins(v, 1, true);
+            }
+        });
         IntInput("group_005/group_layouts/booster_magic", v =>
         {
-            if (GameData.Get().magic_stick_data is { } wand)
+            if (GameData.Get().magic_stick_data is { } wand && AddAmount(wand.count, v, out var wands))
             {
-                wand.count += v;
+                wand.count = wands;
             }
             MySceneManager.GetDefault().GetScenes().OfType<PlayScene>().FirstOrDefault()?.SetMagicStick();
         });
         IntInput("group_006/group_layouts/daily_challenges", v => ChallengeDaysOfMonth(GameData.Get(), MySystemHelper.Now, v));
         IntInput("group_006/group_layouts/year_challenges", v => ChallengeDaysOfYear(GameData.Get(), MySystemHelper.Now, v));
-        AppendInputField(Settings + "group_008/group_layouts/Booster", text => Streak().booster_number += IntOrZero(text));
-        AppendInputField(Settings + "group_008/group_layouts/DailyStreak", text => Streak().current_streak += IntOrZero(text));
+        AppendInputField(Settings + "group_008/group_layouts/Booster", text =>
+        {
+            if (AddAmount(Streak().booster_number, IntOrZero(text), out var freezes))
+            {
+                Streak().booster_number = freezes;
+            }
+        });
+        AppendInputField(Settings + "group_008/group_layouts/DailyStreak", text =>
+        {
+            if (AddAmount(Streak().current_streak, IntOrZero(text), out var streak))
+            {
+                Streak().current_streak = streak;
+            }
+        });
         BaddingButton(Settings + "group_008/group_layouts/RestartDailyStreak", () =>
             Toast(string.Format(CultureInfo.CurrentCulture, LocalizationHelper.Get("streak_regions").GetString("streak_restart_message"), 5)));
     }

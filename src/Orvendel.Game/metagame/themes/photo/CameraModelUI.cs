@@ -14,6 +14,9 @@ public sealed class CameraModelUI : Behaviour
     /// <summary>The text shown when the computer has no file dialog to pick a picture with.</summary>
     public const string NoPickerKey = "theme_no_picker";
 
+    /// <summary>The text shown when the picked file is no picture that can be used.</summary>
+    public const string NoPictureKey = "theme_no_picture";
+
     public const string ToastTemplate = "toast_message_ui";
 
     private Button? button;
@@ -57,7 +60,7 @@ public sealed class CameraModelUI : Behaviour
             if (error is not null)
             {
                 engine.Log.Warning($"no picture could be picked: {error}");
-                TellNoPicker();
+                Tell(NoPickerKey, "This computer has no file dialog to choose a picture with.");
                 return;
             }
 
@@ -65,12 +68,12 @@ public sealed class CameraModelUI : Behaviour
         }));
     }
 
-    private void TellNoPicker()
+    private void Tell(string key, string english)
     {
-        var text = Quillmoor.Localization.LocalizationHelper.Get().GetString(NoPickerKey, "");
+        var text = Quillmoor.Localization.LocalizationHelper.Get().GetString(key, "");
         if (text.Length == 0)
         {
-            text = "This computer has no file dialog to choose a picture with.";
+            text = english;
         }
 
         text.showAsToast(2.5f, Transform.Position, ToastTemplate);
@@ -116,6 +119,7 @@ public sealed class CameraModelUI : Behaviour
                 if (bytes is null || picture is null)
                 {
                     GameEngine.Current.Log.Warning($"{path} is no picture that can be used");
+                    Tell(NoPictureKey, "This file is no picture that can be used. Choose a photo or another picture.");
                     yield break;
                 }
 

@@ -100,7 +100,7 @@ public abstract class BaseThemeUI : Behaviour
     {
         BoundByRefresh = byRefresh;
         var button = Button;
-        if (ThemeSelection.Selected(Kind) == Identifier)
+        if (ThemeHelper.ShownIdentifier(Kind) == Identifier)
         {
             Child("select")?.SetActive(true);
             return;
