@@ -70,6 +70,9 @@ public class YearTests
                     game.Wait(1);
                     Press(other, "normal_canvas/bg/collection_btn");
                     break;
+                case { } loading when loading.GameObject.Name.StartsWith("loading_scene", StringComparison.Ordinal):
+                    game.WaitPastLoading();
+                    break;
                 case PlayScene when game.Board is { dealing: false } && MyStackHelper.stacks.Count == 0:
                     game.Wait(1);
                     return game.Top;
