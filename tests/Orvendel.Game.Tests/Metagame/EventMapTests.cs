@@ -4,6 +4,7 @@ using Orvendel.Engine.UI;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Metagame;
 using Orvendel.Game.Shell;
+using Orvendel.Testing;
 using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Tests.Metagame;
@@ -166,5 +167,62 @@ public class EventMapTests
         // By the map's edge it stays on the map.
         var edge = new Vector2(480, -900);
         Assert.True(MathF.Abs((edge + MonthlyActivityScene.MedalPlace(edge, [])).X) <= 540 - MonthlyActivityScene.EdgeRoom);
+    }
+
+    /// <summary>
+    /// The map opens on the first level; the wheel and a drag carry it up the road to the last level and its medal,
+    /// and the band at the top hides the road that passes under it.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void TheWheelAndADragCarryTheMapUpToTheLastLevelUnderAnOpaqueBand(int width, int height)
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Width = width, Height = height });
+        var map = MonthlyActivityHelper.JoinActivityScene(null, false, false)!;
+        game.Wait(2);
+        var content = map.Transform.Find("MainCanvas/Background/level_layouts/viewport/content")!;
+        var last = content.Find("30")!;
+        float Y(Transform t) => game.Screen(t).Y;
+        Assert.True(Y(last) > height, "the last level shows before any scrolling");
+
+        var band = map.Transform.Find("MainCanvas/Background/top_layouts")!;
+        var r = band.Rect;
+        var bandBottom = game.Engine.Renderer.WorldToScreen(band.TransformPoint(new Vector3(0, r.YMin, 0))).Y;
+        var middle = new Vector2(width / 2f, height / 2f);
+        for (var i = 0; i < 60 && Y(last) > bandBottom - 40; i++)
+        {
+            game.Host.Wheel(middle, 1);
+            game.Step();
+        }
+        Assert.InRange(Y(last), 0, bandBottom - 40);
+        Assert.NotNull(last.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.GameObject.Name.StartsWith("xunzhang_", StringComparison.Ordinal)));
+
+        // A drag upwards takes the map back down the road, by as far as the finger went.
+        var before = Y(last);
+        game.Host.Press(middle);
+        game.Step();
+        for (var k = 1; k <= 10; k++)
+        {
+            game.Host.MoveTo(middle + new Vector2(0, 20 * k));
+            game.Step();
+        }
+        game.Host.Release(middle + new Vector2(0, 200));
+        game.Step();
+        Assert.InRange(Y(last) - before, 150, 400);
+
+        // Where the road passes under the band, none of it shows through.
+        var row = (int)(height - game.Engine.Renderer.WorldToScreen(band.TransformPoint(new Vector3(0, r.YMin + 6, 0))).Y);
+        var from = (int)game.Engine.Renderer.WorldToScreen(content.TransformPoint(new Vector3(content.Rect.XMin + 24, 0, 0))).X;
+        var to = (int)game.Engine.Renderer.WorldToScreen(content.TransformPoint(new Vector3(content.Rect.XMax - 24, 0, 0))).X;
+        game.Step();
+        for (var x = Math.Max(0, from); x < Math.Min(width, to); x += 4)
+        {
+            var c = game.Host.PixelAt(x, row);
+            Assert.True(Math.Abs(c.Red - 0x14) <= 2 && Math.Abs(c.Green - 0x53) <= 2 && Math.Abs(c.Blue - 0x2D) <= 2, $"the map shows through the band at {x},{row}: {c}");
+        }
+        Assert.Empty(game.TakeErrors());
     }
 }
