@@ -225,4 +225,58 @@ public class EventMapTests
         }
         Assert.Empty(game.TakeErrors());
     }
+
+    /// <summary>The map's play button deals the level it names; the deal on the table is returned.</summary>
+    private static string PlayTheNextLevel(GameRun game)
+    {
+        var map = MonthlyActivityHelper.JoinActivityScene(null, false, false)!;
+        game.Wait(2);
+        game.Tap("MainCanvas/Background/bottom_layouts/play_button", map);
+        game.Settle();
+        Assert.True(game.Board!.solitaire_start.activities);
+        return string.Join(",", game.Board.solitaire_start.random_pokers);
+    }
+
+    private static GameRunOptions In(int year) => new() { Clock = new DateTime(year, 12, 10, 10, 0, 0, DateTimeKind.Local) };
+
+    private static List<string> EventDeals() => [.. MonthlyActivityHelper.random_levels.Select(d => string.Join(",", d))];
+
+    [Fact]
+    public void EachDecembersEventDealsLevelsOfItsOwnAndKeepsThemThroughARestart()
+    {
+        using var december2026 = GameRun.Launch(In(2026));
+        Assert.Equal("activity_12_2026", MonthlyActivityHelper.builder_monthly_config!.ActivityKey);
+        var deals2026 = EventDeals();
+        var first2026 = PlayTheNextLevel(december2026);
+        Assert.Equal(deals2026[0], first2026);
+
+        // A year later, in a new run of the game (whose draws are its own).
+        using var december2027 = december2026.Restart(In(2027) with { Seed = 2 });
+        Assert.Equal("activity_12_2027", MonthlyActivityHelper.builder_monthly_config!.ActivityKey);
+        var deals2027 = EventDeals();
+        Assert.Equal(30, deals2027.Count);
+        // The deals come from the shipped set of easy deals, so one may come round again, but not the year's levels.
+        Assert.True(deals2027.Zip(deals2026).Count(p => p.First != p.Second) >= 25, "the levels are last year's");
+        Assert.NotEqual(first2026, PlayTheNextLevel(december2027));
+
+        using var later = december2027.Restart(In(2027) with { Seed = 3, Clock = new DateTime(2027, 12, 20, 10, 0, 0, DateTimeKind.Local) });
+        Assert.Equal(deals2027, EventDeals());
+        Assert.Empty(later.TakeErrors());
+    }
+
+    [Fact]
+    public void AnEventInProgressKeepsTheDealsItWasDealtUnderItsIdAlone()
+    {
+        using var run = GameRun.Launch(In(2026));
+        var deals = EventDeals();
+        Assert.Equal("activity_12_2026", GameData.Get().play_activity_id);
+        var kept = MonthlyDealFile.PathOf("activity_12_2026");
+        // As an earlier version left it: the file under the id alone, for the event being played.
+        File.Move(kept, MonthlyDealFile.PathOf("activity_12"));
+        using var again = run.Restart(In(2026) with { Seed = 2 });
+        Assert.Equal(deals, EventDeals());
+        Assert.True(File.Exists(kept));
+        Assert.False(File.Exists(MonthlyDealFile.PathOf("activity_12")));
+        Assert.Empty(again.TakeErrors());
+    }
 }
