@@ -73,6 +73,8 @@ public sealed class ThroughTheGameTests
         Tap(game, GameObject.Find("house_ad_rewarded")!.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "close_button"), wait: 0.1f);
     }
 
+    private static bool CoinsInTheAir(ThemeScene screen) => screen.UICanvas!.Transform.Children.Any(c => c.GameObject.Name == MyDirtyHelper.CoinTemplate);
+
     [Fact]
     public void CoinsWonByAVideoFlyIntoTheThemeScreensCounterWithTheirAmountAndArePaidOnce()
     {
@@ -84,8 +86,8 @@ public sealed class ThroughTheGameTests
         WatchAVideo(game, screen);
 
         // The coins burst out over the theme screen with their amount, and the counter counts up as they land.
-        Assert.True(game.WaitUntil(() => screen.Transform.GetComponentsInChildren<Text>().Any(t => t.GameObject.ActiveInHierarchy && t.Value == "x50"), 3));
-        Assert.Contains(screen.UICanvas!.Transform.Children, c => c.GameObject.Name == MyDirtyHelper.CoinTemplate);
+        Assert.True(game.WaitUntil(() => screen.Transform.GetComponentsInChildren<Text>().Any(t => t.GameObject.ActiveInHierarchy && t.Value == "x50")));
+        Assert.True(CoinsInTheAir(screen));
         var shown = new HashSet<string>();
         for (var t = 0f; t < 2.5f; t += GameRun.Frame)
         {
@@ -98,10 +100,12 @@ public sealed class ThroughTheGameTests
 
         // A second video, and the screen is closed while its coins are in the air: they are paid all the same, once.
         WatchAVideo(game, screen);
+        Assert.True(game.WaitUntil(() => CoinsInTheAir(screen)));
         game.Wait(0.5f);
-        Assert.Contains(screen.UICanvas!.Transform.Children, c => c.GameObject.Name == MyDirtyHelper.CoinTemplate);
-        Tap(game, screen.Transform.Find("main_canvas/root/title_background/close_button")!, wait: 3);
-        Assert.Null(ThemeScene.Current);
+        Assert.True(CoinsInTheAir(screen));
+        Tap(game, screen.Transform.Find("main_canvas/root/title_background/close_button")!, wait: 0);
+        Assert.True(game.WaitUntil(() => ThemeScene.Current is null, 3));
+        game.Wait(3);
         Assert.Equal(before + 100, BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins));
         Assert.Empty(game.TakeErrors());
     }
