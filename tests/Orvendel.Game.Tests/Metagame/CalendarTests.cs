@@ -86,4 +86,45 @@ public class CalendarTests
         s.Run(2.5);
         NumberOnceInside("28", "once the stamp has landed");
     }
+
+    /// <summary>How far a picture's pixels stray from grey: the largest gap between two channels, over a grid on it.</summary>
+    private static int Colourfulness(Orvendel.Testing.GameRun game, Orvendel.Engine.Scenes.Transform icon)
+    {
+        var r = icon.Rect;
+        var most = 0;
+        for (var u = 0.2f; u <= 0.8f; u += 0.05f)
+        {
+            for (var v = 0.2f; v <= 0.8f; v += 0.05f)
+            {
+                var p = game.Engine.Renderer.WorldToScreen(icon.TransformPoint(new System.Numerics.Vector3(r.X + u * r.Width, r.Y + v * r.Height, 0)));
+                var c = game.Host.PixelAt((int)p.X, game.Host.PixelSize.Height - 1 - (int)p.Y);
+                most = Math.Max(most, Math.Max(Math.Abs(c.Red - c.Blue), Math.Max(Math.Abs(c.Red - c.Green), Math.Abs(c.Green - c.Blue))));
+            }
+        }
+        return most;
+    }
+
+    [Fact]
+    public void APlayerWhoBeganInDecemberSeesOnlyDecembersTrophyWonOnTheShelf()
+    {
+        using var december = Orvendel.Testing.GameRun.Launch(new() { Clock = new DateTime(2026, 12, 1, 10, 0, 0) });
+        // Every day of December is won, then in January the player looks at last year's shelf.
+        GameData.Get().daily_challenges = [.. Enumerable.Range(1, 31).Select(d => $"2026-12-{d}")];
+        using var game = december.Restart(december.Options with { Clock = new DateTime(2027, 1, 6, 10, 0, 0) });
+        MyDailyHelper.OpenChallenges(new DateTime(2027, 1, 6), null, false, null, null);
+        game.Settle();
+        game.Tap("main_canvas/root/default_layouts/title_background/challenges_history_button");
+        game.Settle();
+        var shelf = Assert.IsType<ChallengesHistoryScene>(game.Top);
+        game.Tap("main_canvas/root/btn_previous_year", shelf);
+        game.Settle();
+        Assert.Equal("2026", shelf.Transform.Find("main_canvas/root/year_title")!.GameObject.GetComponent<Text>()!.Value);
+        game.Step();
+        var icons = shelf.Transform.Find("main_canvas/root/scroll_view/viewport/content")!.Transform.Children.Select(c => c.Find("icon")!).ToList();
+        Assert.Equal(12, icons.Count);
+        var looks = icons.Select(i => Colourfulness(game, i)).ToList();
+        Assert.True(looks[11] > 60, $"December's trophy is not in its colours: {looks[11]}");
+        Assert.All(looks[..11], l => Assert.True(l < 16, $"a month not won shows its trophy in colour: {string.Join(", ", looks)}"));
+        Assert.Empty(game.TakeErrors());
+    }
 }

@@ -4,6 +4,7 @@ using Orvendel.Engine.UI;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Metagame;
 using Orvendel.Game.Shell;
+using Orvendel.Testing;
 using Quillmoor.ScenesManager;
 
 namespace Orvendel.Game.Tests.Metagame;
@@ -166,5 +167,116 @@ public class EventMapTests
         // By the map's edge it stays on the map.
         var edge = new Vector2(480, -900);
         Assert.True(MathF.Abs((edge + MonthlyActivityScene.MedalPlace(edge, [])).X) <= 540 - MonthlyActivityScene.EdgeRoom);
+    }
+
+    /// <summary>
+    /// The map opens on the first level; the wheel and a drag carry it up the road to the last level and its medal,
+    /// and the band at the top hides the road that passes under it.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void TheWheelAndADragCarryTheMapUpToTheLastLevelUnderAnOpaqueBand(int width, int height)
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Width = width, Height = height });
+        var map = MonthlyActivityHelper.JoinActivityScene(null, false, false)!;
+        game.Wait(2);
+        var content = map.Transform.Find("MainCanvas/Background/level_layouts/viewport/content")!;
+        var last = content.Find("30")!;
+        float Y(Transform t) => game.Screen(t).Y;
+        Assert.True(Y(last) > height, "the last level shows before any scrolling");
+
+        var band = map.Transform.Find("MainCanvas/Background/top_layouts")!;
+        var r = band.Rect;
+        var bandBottom = game.Engine.Renderer.WorldToScreen(band.TransformPoint(new Vector3(0, r.YMin, 0))).Y;
+        var middle = new Vector2(width / 2f, height / 2f);
+        for (var i = 0; i < 60 && Y(last) > bandBottom - 40; i++)
+        {
+            game.Host.Wheel(middle, 1);
+            game.Step();
+        }
+        Assert.InRange(Y(last), 0, bandBottom - 40);
+        Assert.NotNull(last.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.GameObject.Name.StartsWith("xunzhang_", StringComparison.Ordinal)));
+
+        // A drag upwards takes the map back down the road, by as far as the finger went.
+        var before = Y(last);
+        game.Host.Press(middle);
+        game.Step();
+        for (var k = 1; k <= 10; k++)
+        {
+            game.Host.MoveTo(middle + new Vector2(0, 20 * k));
+            game.Step();
+        }
+        game.Host.Release(middle + new Vector2(0, 200));
+        game.Step();
+        Assert.InRange(Y(last) - before, 150, 400);
+
+        // Where the road passes under the band, none of it shows through.
+        var row = (int)(height - game.Engine.Renderer.WorldToScreen(band.TransformPoint(new Vector3(0, r.YMin + 6, 0))).Y);
+        var from = (int)game.Engine.Renderer.WorldToScreen(content.TransformPoint(new Vector3(content.Rect.XMin + 24, 0, 0))).X;
+        var to = (int)game.Engine.Renderer.WorldToScreen(content.TransformPoint(new Vector3(content.Rect.XMax - 24, 0, 0))).X;
+        game.Step();
+        for (var x = Math.Max(0, from); x < Math.Min(width, to); x += 4)
+        {
+            var c = game.Host.PixelAt(x, row);
+            Assert.True(Math.Abs(c.Red - 0x14) <= 2 && Math.Abs(c.Green - 0x53) <= 2 && Math.Abs(c.Blue - 0x2D) <= 2, $"the map shows through the band at {x},{row}: {c}");
+        }
+        Assert.Empty(game.TakeErrors());
+    }
+
+    /// <summary>The map's play button deals the level it names; the deal on the table is returned.</summary>
+    private static string PlayTheNextLevel(GameRun game)
+    {
+        var map = MonthlyActivityHelper.JoinActivityScene(null, false, false)!;
+        game.Wait(2);
+        game.Tap("MainCanvas/Background/bottom_layouts/play_button", map);
+        game.Settle();
+        Assert.True(game.Board!.solitaire_start.activities);
+        return string.Join(",", game.Board.solitaire_start.random_pokers);
+    }
+
+    private static GameRunOptions In(int year) => new() { Clock = new DateTime(year, 12, 10, 10, 0, 0, DateTimeKind.Local) };
+
+    private static List<string> EventDeals() => [.. MonthlyActivityHelper.random_levels.Select(d => string.Join(",", d))];
+
+    [Fact]
+    public void EachDecembersEventDealsLevelsOfItsOwnAndKeepsThemThroughARestart()
+    {
+        using var december2026 = GameRun.Launch(In(2026));
+        Assert.Equal("activity_12_2026", MonthlyActivityHelper.builder_monthly_config!.ActivityKey);
+        var deals2026 = EventDeals();
+        var first2026 = PlayTheNextLevel(december2026);
+        Assert.Equal(deals2026[0], first2026);
+
+        // A year later, in a new run of the game (whose draws are its own).
+        using var december2027 = december2026.Restart(In(2027) with { Seed = 2 });
+        Assert.Equal("activity_12_2027", MonthlyActivityHelper.builder_monthly_config!.ActivityKey);
+        var deals2027 = EventDeals();
+        Assert.Equal(30, deals2027.Count);
+        // The deals come from the shipped set of easy deals, so one may come round again, but not the year's levels.
+        Assert.True(deals2027.Zip(deals2026).Count(p => p.First != p.Second) >= 25, "the levels are last year's");
+        Assert.NotEqual(first2026, PlayTheNextLevel(december2027));
+
+        using var later = december2027.Restart(In(2027) with { Seed = 3, Clock = new DateTime(2027, 12, 20, 10, 0, 0, DateTimeKind.Local) });
+        Assert.Equal(deals2027, EventDeals());
+        Assert.Empty(later.TakeErrors());
+    }
+
+    [Fact]
+    public void AnEventInProgressKeepsTheDealsItWasDealtUnderItsIdAlone()
+    {
+        using var run = GameRun.Launch(In(2026));
+        var deals = EventDeals();
+        Assert.Equal("activity_12_2026", GameData.Get().play_activity_id);
+        var kept = MonthlyDealFile.PathOf("activity_12_2026");
+        // As an earlier version left it: the file under the id alone, for the event being played.
+        File.Move(kept, MonthlyDealFile.PathOf("activity_12"));
+        using var again = run.Restart(In(2026) with { Seed = 2 });
+        Assert.Equal(deals, EventDeals());
+        Assert.True(File.Exists(kept));
+        Assert.False(File.Exists(MonthlyDealFile.PathOf("activity_12")));
+        Assert.Empty(again.TakeErrors());
     }
 }

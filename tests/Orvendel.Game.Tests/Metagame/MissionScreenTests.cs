@@ -105,4 +105,86 @@ public class MissionScreenTests
         var timingRight = ScreenX(timing, timing.Rect.X + timing.GameObject.GetComponent<Text>()!.PreferredSize.X);
         Assert.True(timingRight < ScreenX(icon, icon.Rect.X), "the time runs into the mission button");
     }
+
+    [Fact]
+    public void TheCoinCounterCountsUpAsEachMissionsCoinsLand()
+    {
+        using var game = Orvendel.Testing.GameRun.Launch();
+        for (var i = 0; i < 3 && game.Top is not PlayScene; i++)
+        {
+            game.Back();
+            game.Wait(1);
+        }
+        // Two missions were completed in play; the red dot on the button says their rewards wait.
+        var data = GameData.Get();
+        data.mission_open = true;
+        data.play_missions =
+        [
+            new() { mission_group = 1, mission_type = "play_win_level", total_number = 2, current_number = 2, play_completed = true, reward_number = 40 },
+            new() { mission_group = 2, mission_type = "no_undo", total_number = 2, current_number = 1, reward_number = 70 },
+            new() { mission_group = 3, mission_type = "no_hint", total_number = 1, current_number = 1, play_completed = true, reward_number = 120 },
+        ];
+        MissionHelper.UpdateMissionButton(MissionHelper.button_mission);
+        var before = BoosterHelper.GetBoosterNumber(MissionScene.Coins);
+        game.Tap("main_canvas/root/solitaire_board/default_layouts/button_mission", game.Play);
+        var screen = Assert.IsType<MissionScene>(game.Top);
+        var label = screen.Transform.Find("main_canvas/root/booster_coins/label")!.GameObject.GetComponent<Text>()!;
+        var shown = new List<int>();
+        for (var t = 0f; t < 4; t += Orvendel.Testing.GameRun.Frame)
+        {
+            game.Step();
+            if (label.GameObject.ActiveInHierarchy)
+            {
+                shown.Add(int.Parse(label.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+        // The counter opens on the balance before the rewards and climbs through the figures between, never down.
+        Assert.Equal(before, shown[0]);
+        Assert.Equal(before + 160, shown[^1]);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Contains(shown, n => n > before && n < before + 40);
+        Assert.Contains(shown, n => n > before + 40 && n < before + 160);
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
+    public void AWinPastMidnightCountsForTheNewDaysMissionsAndTheDotPromisesWhatTheScreenPays()
+    {
+        using var game = Orvendel.Testing.GameRun.Launch(new() { Clock = new DateTime(2027, 3, 15, 23, 58, 0) });
+        for (var i = 0; i < 3 && game.Top is not PlayScene; i++)
+        {
+            game.Back();
+            game.Wait(1);
+        }
+        var data = GameData.Get();
+        data.mission_open = true;
+        var yesterdays = new List<MissionConfig>
+        {
+            new() { mission_group = 1, mission_type = "play_win_level", total_number = 1, reward_number = 40 },
+            new() { mission_group = 2, mission_type = "no_hint", total_number = 1, reward_number = 70 },
+            new() { mission_group = 3, mission_type = "no_magic", total_number = 1, reward_number = 120 },
+        };
+        data.play_missions = yesterdays;
+        MissionHelper.UpdateMissionButton(MissionHelper.button_mission);
+
+        // The session runs on past midnight; then a game is won.
+        game.Wait(150);
+        Assert.Equal(new DateTime(2027, 3, 16).Ticks, data.daily_ticks);
+        Assert.NotSame(yesterdays, data.play_missions);
+        game.Board!.DebugLevelCompleted();
+        Assert.True(game.WaitUntil(() => game.Top is not PlayScene, 30));
+        YearTests.Drain(game);
+        Assert.All(yesterdays, m => Assert.False(m.play_completed));
+
+        var today = data.play_missions!;
+        var owed = today.Where(m => m.play_completed && !m.play_collected).Sum(m => m.reward_number);
+        var dot = game.Play!.Transform.Find("main_canvas/root/solitaire_board/default_layouts/button_mission/icon/redpoint")!.GameObject;
+        Assert.Equal(owed > 0, dot.ActiveSelf);
+        var coins = BoosterHelper.GetBoosterNumber(MissionScene.Coins);
+        game.Tap("main_canvas/root/solitaire_board/default_layouts/button_mission", game.Play);
+        game.Wait(4);
+        Assert.Same(today, data.play_missions);
+        Assert.Equal(coins + owed, BoosterHelper.GetBoosterNumber(MissionScene.Coins));
+        Assert.Empty(game.TakeErrors());
+    }
 }

@@ -71,7 +71,12 @@ public sealed class ChallengesHistoryScene : BaseScene
             item.FindType<Image>("icon", i =>
             {
                 i.Sprite = LoaderHelper.GetAsset<Sprite>($"trophy_icon_{m}.png");
-                i.Color = ahead ? AheadTrophy : DayKey.MonthComplete(data, month) ? Color.White : ChallengesScene.NotWon;
+                if (ahead)
+                {
+                    i.Color = AheadTrophy;
+                    return;
+                }
+                ChallengesScene.ShowTrophy(i, DayKey.MonthComplete(data, month));
             });
         }
         Page("btn_previous_year", month_index > 0, () => UpdateMonthUI(play_years, month_index - 1));

@@ -18,6 +18,16 @@ public sealed class ChallengesScene : BaseScene
     public const float PageSeconds = 0.35f;
     public static readonly Color NotWon = new(140 / 255f, 140 / 255f, 140 / 255f, 1);
 
+    /// <summary>
+    /// A month's trophy, in its colours once every day is won; until then in grey as well as dimmed, since a gold
+    /// trophy only dimmed still reads as one won.
+    /// </summary>
+    public static void ShowTrophy(Image icon, bool won)
+    {
+        icon.Color = won ? Color.White : NotWon;
+        icon.Transform.SetGrayTransform(won ? null : MonthlyActivityScene.GrayMaterial);
+    }
+
     private const string Root = "main_canvas/root/default_layouts";
     private const string Trophys = Root + "/trophys";
 
@@ -243,7 +253,7 @@ public sealed class ChallengesScene : BaseScene
         void Show()
         {
             icon.Sprite = LoaderHelper.GetAsset<Sprite>($"trophy_icon_{month.Month}.png");
-            icon.Color = complete_date_num < month_total ? NotWon : Color.White;
+            ShowTrophy(icon, complete_date_num >= month_total);
         }
         if (distance == 0)
         {
@@ -307,7 +317,7 @@ public sealed class ChallengesScene : BaseScene
         {
             if (TrophyIcon is { } icon)
             {
-                icon.Color = NotWon;
+                ShowTrophy(icon, false);
             }
             var data = GameData.Get();
             var count = DayKey.WonDays(data, date);
@@ -428,7 +438,7 @@ public sealed class ChallengesScene : BaseScene
             .Insert(0.3f, flying.Transform.ScaleTo(1, 0.3f).SetEase(Ease.OutSine))
             .AppendCallback(() =>
             {
-                icon.Color = Color.White;
+                ShowTrophy(icon, true);
                 Destroy(flying);
             })
             .SetTarget(flying.Transform);

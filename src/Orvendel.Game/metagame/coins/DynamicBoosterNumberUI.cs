@@ -13,11 +13,33 @@ public sealed class DynamicBoosterNumberUI : BoosterBehaviour
 
     public int booster_number;
 
+    /// <summary>
+    /// Coins already credited that a flight still has to bring: the counter leaves them out until the flight lands
+    /// and lowers this, so that it counts up as they arrive. A hidden counter takes the new figure at once.
+    /// </summary>
+    public int Withheld
+    {
+        get => withheld;
+        set
+        {
+            withheld = value;
+            if (!IsDestroyed && !GameObject.ActiveInHierarchy)
+            {
+                booster_number = Target;
+                Show();
+            }
+        }
+    }
+
+    private int withheld;
+
+    private int Target => BoosterHelper.GetBoosterNumber(booster) - Withheld;
+
     protected override void Awake()
     {
         number_label ??= GetComponentInChildren<Text>();
         BoosterHelper.AddBoosterListener(booster, InstanceId, OnChanged);
-        booster_number = BoosterHelper.GetBoosterNumber(booster);
+        booster_number = Target;
         Show();
     }
 
@@ -35,14 +57,14 @@ public sealed class DynamicBoosterNumberUI : BoosterBehaviour
             StartRoutine(UpdateBoosterNumber(0, CountSeconds));
             return;
         }
-        booster_number = BoosterHelper.GetBoosterNumber(booster);
+        booster_number = Target;
         Show();
     }
 
     /// <summary>Counts up to the current count in at most a hundred steps; a fall is shown at once.</summary>
     public IEnumerator<Wait> UpdateBoosterNumber(float delay, float duration)
     {
-        var target = BoosterHelper.GetBoosterNumber(booster);
+        var target = Target;
         if (booster_number >= target)
         {
             booster_number = target;

@@ -14,17 +14,8 @@ public static class MyDirtyHelper
     public const float LandingLead = 0.4f;
     public const float LabelSeconds = 1;
 
-    /// <summary>The theme screen, where coins won by a video land; set by that screen while it is open.</summary>
-    public static BaseScene? ThemeScene
-    {
-        get => RunState.Of<State>().Theme is { IsDestroyed: false } t ? t : null;
-        set => RunState.Of<State>().Theme = value;
-    }
-
-    private sealed class State
-    {
-        public BaseScene? Theme;
-    }
+    /// <summary>The open theme screen, where coins won by a video land.</summary>
+    public static BaseScene? ThemeScene => Metagame.ThemeScene.Current;
 
     /// <summary>Credits the coins at once, then flies them into the theme screen's counter when it is open.</summary>
     public static void AppendBoosterCoins(int booster_coins_number)

@@ -49,8 +49,9 @@ public sealed class MissionScene : BaseScene
         UpdateCounter();
     }
 
+    /// <summary>The counter leaves out the coins paid whose flight has not landed yet, and counts up as they land.</summary>
     private void UpdateCounter() =>
-        Transform.Find("main_canvas/root/booster_coins/label").FindType<Text>(t => t.Value = (BoosterHelper.GetBoosterNumber(Coins) - unshownCoins).ToLongString());
+        Transform.FindType<DynamicBoosterNumberUI>("main_canvas/root/booster_coins", c => c.Withheld = unshownCoins);
 
     private void Fill()
     {
@@ -143,6 +144,7 @@ public sealed class MissionScene : BaseScene
         if (unshownCoins > 0)
         {
             unshownCoins = 0;
+            UpdateCounter();
             BoosterHelper.BoosterInvoke(Coins);
         }
     }

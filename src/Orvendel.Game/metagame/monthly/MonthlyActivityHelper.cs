@@ -72,7 +72,7 @@ public static class MonthlyActivityHelper
     /// <summary>The event's deals: those of its per-install file, the missing or damaged ones drawn again.</summary>
     public static IEnumerator<Wait> UpdateBuilderMonthlyLevels(MonthlyActivityConfig config)
     {
-        S.random_levels = MonthlyDealFile.Load(config.activity_id, S.monthly_level_configs.Count);
+        S.random_levels = MonthlyDealFile.Load(config, S.monthly_level_configs.Count);
         yield break;
     }
 

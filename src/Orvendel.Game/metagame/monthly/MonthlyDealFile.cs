@@ -1,12 +1,43 @@
 namespace Orvendel.Game.Metagame;
 
 /// <summary>
-/// The per-install deal file of an event, "play_levels_" + event id + ".csv" in the data folder: one line of card
-/// numbers per level, so that an event's levels stay the same deals for this installation. The event id comes with
-/// downloadable content, so it is made safe before it becomes a file name.
+/// The per-install deal file of an event, "play_levels_" + event key + ".csv" in the data folder: one line of card
+/// numbers per level, so that an event's levels stay the same deals for this installation. The key holds the medal
+/// set as well as the id, since an id comes back every year (each December is "activity_12") and each year's event
+/// deals levels of its own. The key comes with downloadable content, so it is made safe before it becomes a file name.
 /// </summary>
 public static class MonthlyDealFile
 {
+    /// <summary>The deals of an event, kept under its key.</summary>
+    public static List<List<int>> Load(MonthlyActivityConfig config, int levels)
+    {
+        AdoptFileOfId(config);
+        return Load(config.ActivityKey, levels);
+    }
+
+    /// <summary>
+    /// A file kept under the id alone, as earlier versions kept them, holds the deals of the event in progress when
+    /// that event is this one: it becomes this event's file, so that the levels still to play stay the deals they
+    /// were. Of any other event it is not taken, since it may be the same month of another year.
+    /// </summary>
+    private static void AdoptFileOfId(MonthlyActivityConfig config)
+    {
+        var own = PathOf(config.ActivityKey);
+        var ofId = PathOf(config.activity_id);
+        if (own == ofId || File.Exists(own) || !File.Exists(ofId) || GameData.Get().play_activity_id != config.ActivityKey)
+        {
+            return;
+        }
+        try
+        {
+            File.Move(ofId, own);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameEngine.Current.Log.Warning($"the event's deal file cannot take its new name, its deals are drawn again: {e.Message}");
+        }
+    }
+
     public static string FileName(string activity_id) => "play_levels_" + SafeName(activity_id) + ".csv";
 
     public static string PathOf(string activity_id) => Path.Combine(GameEngine.Current.Host.DataFolder, FileName(activity_id));
