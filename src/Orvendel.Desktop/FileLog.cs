@@ -61,8 +61,13 @@ internal sealed class FileLog : IDisposable
                     Open();
                 }
             }
-            catch (IOException)
+            catch (IOException e)
             {
+                // A full disk takes the log with it: what matters still reaches the error stream, once per failure.
+                if (level != LogLevel.Info)
+                {
+                    Console.Error.WriteLine($"{level}: {message} (the log cannot be written: {e.Message})");
+                }
             }
         }
     }

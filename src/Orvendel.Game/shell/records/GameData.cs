@@ -214,6 +214,8 @@ public sealed partial class GameData
         }
         if (record.ToStoredJson(run) == run.Written)
         {
+            // A write the disk refused is still pending: it is tried again at each look until it lands.
+            GameEngine.Current.Preferences.SaveInBackground();
             return false;
         }
         record.FlushData();
