@@ -1,3 +1,4 @@
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 
 namespace Orvendel.Desktop;
@@ -27,6 +28,13 @@ internal sealed class FileLog : IDisposable
     {
         try
         {
+            // A link in the log's place would carry every line to wherever it points: the log is kept off then.
+            if (AtomicFile.IsLink(path))
+            {
+                Console.Error.WriteLine($"Warning: {path} is a link; the log goes to the error stream");
+                writer = null;
+                return;
+            }
             writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,7 +57,8 @@ internal sealed class FileLog : IDisposable
             }
             try
             {
-                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+                // One message, one line: a text that came from outside cannot end it and forge the next.
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {Log.Quote(message, int.MaxValue)}");
                 if (stack.Length > 0)
                 {
                     writer.WriteLine(stack);
