@@ -130,3 +130,33 @@ public class HostileFolderTests(ITestOutputHelper output)
         Directory.Delete(folder, true);
     }
 }
+
+/// <summary>The real game started on a data folder that another user, or anyone, could have filled.</summary>
+[Collection(RealWindow.Collection)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public class HostileFolderWindowTests
+{
+    [Fact]
+    public void AFolderOthersCanWriteIsNeitherReadNorWrittenAndTheGameSaysSo()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-hostile-").FullName;
+        var startUp = Path.Combine(home, ".bashrc");
+        File.WriteAllText(startUp, "export PATH\n");
+        PlayerRecord.Write(home, PlayerRecord.Regular());
+        var folder = Path.Combine(home, "Orvendel");
+        var planted = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+        File.CreateSymbolicLink(Path.Combine(folder, "log.txt"), startUp);
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_111_111);
+        var before = Directory.GetFileSystemEntries(folder).Order().ToArray();
+        using (var window = RealWindow.Start(home))
+        {
+            Assert.Contains("does not use its data folder", window.Errors);
+            Thread.Sleep(3000);
+            Assert.Equal(0, window.Terminate());
+        }
+        Assert.Equal("export PATH\n", File.ReadAllText(startUp));
+        Assert.Equal(planted, File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order().ToArray());
+        Directory.Delete(home, true);
+    }
+}

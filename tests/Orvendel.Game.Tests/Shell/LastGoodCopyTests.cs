@@ -117,6 +117,27 @@ public sealed class LastGoodCopyTests : IDisposable
     }
 
     [Fact]
+    public void ALastGoodCopyThatIsALinkIsReplacedNotWrittenThrough()
+    {
+        File.WriteAllText(MainPath, Stored(Returning()));
+        var elsewhere = Path.Combine(folder, "..", Path.GetFileName(folder) + "-elsewhere");
+        File.WriteAllText(elsewhere, "someone else's file");
+        File.CreateSymbolicLink(BackupPath, elsewhere);
+        using (var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false }))
+        {
+            game.Move("d");
+            GameData.Get().FlushData();
+            game.Wait(3);
+            game.Move("d");
+            game.Close();
+        }
+        Assert.Equal("someone else's file", File.ReadAllText(elsewhere));
+        File.Delete(elsewhere);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(BackupPath) && new FileInfo(BackupPath).LinkTarget is null, 15000));
+        Assert.Equal(PlayedDeals, Decode(File.ReadAllText(BackupPath)).play_number - (Decode(File.ReadAllText(BackupPath)).play_number > PlayedDeals ? 1 : 0));
+    }
+
+    [Fact]
     public void ARecordWithNumbersAtTheEdgesOfTheirTypesStartsAndPlays()
     {
         var record = Returning();
