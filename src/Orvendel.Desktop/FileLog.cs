@@ -14,6 +14,7 @@ internal sealed class FileLog : IDisposable
     private readonly long maxBytes;
     private readonly object gate = new();
     private StreamWriter? writer;
+    private bool failing;
 
     public FileLog(string folder, long maxBytes = DefaultMaxBytes)
     {
@@ -51,7 +52,7 @@ internal sealed class FileLog : IDisposable
             {
                 if (level != LogLevel.Info)
                 {
-                    Console.Error.WriteLine($"{level}: {message}");
+                    Console.Error.WriteLine($"{level}: {Log.Quote(message, int.MaxValue)}");
                 }
                 return;
             }
@@ -72,12 +73,19 @@ internal sealed class FileLog : IDisposable
             }
             catch (IOException e)
             {
-                // A full disk takes the log with it: what matters still reaches the error stream, once per failure.
+                // A full disk takes the log with it: what matters still reaches the error stream, and why, once.
+                if (!failing)
+                {
+                    failing = true;
+                    Console.Error.WriteLine($"Warning: the log cannot be written ({e.Message}); warnings and errors go here");
+                }
                 if (level != LogLevel.Info)
                 {
-                    Console.Error.WriteLine($"{level}: {message} (the log cannot be written: {e.Message})");
+                    Console.Error.WriteLine($"{level}: {Log.Quote(message, int.MaxValue)}");
                 }
+                return;
             }
+            failing = false;
         }
     }
 

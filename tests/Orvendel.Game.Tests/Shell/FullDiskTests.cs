@@ -95,7 +95,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
         }
         Fill();
         using var game = GameRun.Launch(Options(Folder, 3));
-        Assert.NotNull(game.Board);
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         game.Move("d");
         Assert.Contains(game.TakeErrors(), e => e.Contains("cannot", StringComparison.Ordinal));
 
@@ -117,6 +117,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
         int played;
         using (var before = GameRun.Launch(Options(Folder, 2)))
         {
+            Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(before));
             before.Move("d");
             played = GameData.Get().play_number;
             before.Close();
@@ -133,7 +134,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
         }
 
         using var game = GameRun.Launch(Options(Folder, 3));
-        Assert.NotNull(game.Board);
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         game.Move("d");
         game.Wait(5);
         game.TakeErrors();
@@ -161,6 +162,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
             return;
         }
         using var game = GameRun.Launch(Options(Folder, 3));
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         game.Move("d");
         game.Wait(5);
         Assert.True(SpinWait.SpinUntil(() => StoredRecord(Folder) is not null, 15000));

@@ -79,6 +79,7 @@ public sealed class LastGoodCopyTests : IDisposable
 
         using (var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false }))
         {
+            Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
             // The start deals a new game when the copy holds none, and counts it.
             Assert.InRange(GameData.Get().play_number, PlayedDeals, PlayedDeals + 1);
             game.Move("d");
@@ -105,12 +106,19 @@ public sealed class LastGoodCopyTests : IDisposable
         Directory.CreateDirectory(BackupPath);
         using (var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false }))
         {
+            Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
             GameData.Get().skip_end_animation = true;
             GameData.Get().FlushData();
             game.Wait(3);
             GameData.Get().fast_mode_setting = true;
             game.Close();
-            Assert.Contains(game.TakeErrors(), e => e.Contains("last good copy cannot be written", StringComparison.Ordinal));
+            // The save runs off the frame; a busy machine may hold it back for a while of real time.
+            var errors = new List<string>();
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                errors.AddRange(game.TakeErrors());
+                return errors.Any(e => e.Contains("last good copy cannot be written", StringComparison.Ordinal));
+            }, 15000), string.Join("; ", errors));
         }
         Assert.True(SpinWait.SpinUntil(() => File.Exists(MainPath) && Decode(File.ReadAllText(MainPath)).fast_mode_setting, 15000));
         Assert.True(Decode(File.ReadAllText(MainPath)).skip_end_animation);
@@ -125,6 +133,7 @@ public sealed class LastGoodCopyTests : IDisposable
         File.CreateSymbolicLink(BackupPath, elsewhere);
         using (var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false }))
         {
+            Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
             game.Move("d");
             GameData.Get().FlushData();
             game.Wait(3);
@@ -153,7 +162,7 @@ public sealed class LastGoodCopyTests : IDisposable
         File.WriteAllText(MainPath, Stored(record));
 
         using var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false });
-        Assert.NotNull(game.Board);
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         Assert.True(StatisticsHelper.PlayWinNumber() > 0);
         Assert.InRange(GameData.Get().current_winning_steak, 0, GameData.CountLimit);
         game.Move("d");
