@@ -50,10 +50,26 @@ public sealed class LastGoodCopyTests : IDisposable
             "cut inner JSON" => PreferencesWith(Base64(json[..(json.Length / 2)])),
             "wrong inner types" => PreferencesWith(Base64("{\"play_number\":\"many\",\"statistics_datas\":7}")),
             "one changed byte" => good[..(good.IndexOf("\":\"", StringComparison.Ordinal) + 40)] + "#" + good[(good.IndexOf("\":\"", StringComparison.Ordinal) + 41)..],
-            // Valid JSON, but past any record's size: read whole, it would take the memory of every start.
-            "an oversized file" => PreferencesWith(Base64(json)).Replace("{", "{\"pad\":\"" + new string('x', 17 << 20) + "\",", StringComparison.Ordinal),
             _ => throw new ArgumentException(how),
         };
+    }
+
+    /// <summary>
+    /// Valid JSON holding the good record, but past any record's size: read whole, it would take the memory of every
+    /// start. Written in pieces, so that the test itself holds none of it.
+    /// </summary>
+    private long WriteOversized(string good)
+    {
+        using var file = new FileStream(MainPath, FileMode.Create);
+        file.Write("{\"pad\":\""u8);
+        var block = new byte[1 << 16];
+        Array.Fill(block, (byte)'x');
+        for (var i = 0; i < (17 << 20) / block.Length; i++)
+        {
+            file.Write(block);
+        }
+        file.Write(Encoding.UTF8.GetBytes("\"," + good[1..]));
+        return file.Length;
     }
 
     private static GameData Decode(string preferences)
@@ -73,8 +89,17 @@ public sealed class LastGoodCopyTests : IDisposable
     public void ADamagedRecordStartsFromTheLastGoodCopyAndNeverReplacesIt(string how)
     {
         var good = Stored(Returning());
-        var damaged = Damaged(how, good);
-        File.WriteAllText(MainPath, damaged);
+        long damagedLength;
+        if (how == "an oversized file")
+        {
+            damagedLength = WriteOversized(good);
+        }
+        else
+        {
+            var damaged = Damaged(how, good);
+            File.WriteAllText(MainPath, damaged);
+            damagedLength = damaged.Length;
+        }
         File.WriteAllText(BackupPath, good);
 
         using (var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false }))
@@ -95,7 +120,7 @@ public sealed class LastGoodCopyTests : IDisposable
         Assert.True(Decode(File.ReadAllText(MainPath)).play_number >= PlayedDeals);
         var aside = Directory.GetFiles(folder, Preferences.FileName + ".damaged-*");
         Assert.Single(aside);
-        Assert.Equal(damaged.Length, new FileInfo(aside[0]).Length);
+        Assert.Equal(damagedLength, new FileInfo(aside[0]).Length);
     }
 
     [Fact]
