@@ -101,12 +101,13 @@ public sealed class Preferences
         }
         try
         {
-            text = new System.Text.UTF8Encoding(false, true).GetString(bytes);
-            if (JsonNode.Parse(text) is not JsonObject o)
+            var read = new System.Text.UTF8Encoding(false, true).GetString(bytes);
+            if (JsonNode.Parse(read) is not JsonObject o)
             {
                 return false;
             }
             obj = o;
+            text = read;
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
@@ -128,6 +129,7 @@ public sealed class Preferences
                 checkedGood = true;
                 lastGood = usingBackup ? backupText : mainText;
                 backupHoldsLastGood = usingBackup;
+                mainText = backupText = null;
             }
         }
     }

@@ -172,7 +172,7 @@ public sealed class LastGoodCopyTests : IDisposable
     }
 
     [Fact]
-    public void ARecordWithNumbersAtTheEdgesOfTheirTypesStartsAndPlays()
+    public void ARecordWithValuesAtTheEdgesOfTheirTypesStartsAndPlays()
     {
         var record = Returning();
         record.statistics_datas![1].win_number_logic = int.MaxValue;
@@ -180,6 +180,8 @@ public sealed class LastGoodCopyTests : IDisposable
         record.play_number = int.MaxValue;
         record.current_winning_steak = int.MinValue;
         record.daily_ticks = long.MaxValue;
+        record.play_missions = [null!];
+        record.booster_configs = [null!];
         var saved = new Orvendel.Game.CardGame.SolitaireStart(Orvendel.Game.CardGame.CardNumbers.Shuffled(new Random(5)));
         var text = JsonNode.Parse(saved.ToJsonString())!;
         text["normal_pokers"]![6]![0] = int.MinValue;

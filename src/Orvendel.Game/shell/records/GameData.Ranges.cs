@@ -6,11 +6,23 @@ public sealed partial class GameData
 {
     /// <summary>
     /// The counts, days and times the record read from storage can hold, each brought into its range where it is
-    /// read: a hand edit or a damaged disk can put any number in the text, and a count that later adds one, a day
+    /// read, and its lists rid of empty entries: a hand edit or a damaged disk can put any number in the text, and a count that later adds one, a day
     /// that becomes a date or a sum of rows must not fail every start. Gives the record itself.
     /// </summary>
     internal GameData InRange()
     {
+        // A list element stored as null is no entry at all: every reader of a list takes its elements as records.
+        statistics_datas?.RemoveAll(e => e is null);
+        daily_challenges?.RemoveAll(e => e is null);
+        daily_challenges_expired?.RemoveAll(e => e is null);
+        xunzhangDatas?.RemoveAll(e => e is null);
+        new_xunzhangDatas?.RemoveAll(e => e is null);
+        poker_datas?.RemoveAll(e => e is null);
+        booster_configs?.RemoveAll(e => e is null);
+        poker_fronts?.RemoveAll(e => e is null);
+        poker_backgrounds?.RemoveAll(e => e is null);
+        play_backgrounds?.RemoveAll(e => e is null);
+        play_missions?.RemoveAll(e => e is null);
         play_install_ticks = Ticks(play_install_ticks);
         daily_ticks = Ticks(daily_ticks);
         normal_play_count = Count(normal_play_count);
