@@ -41,7 +41,7 @@ internal static class Program
             using var engine = new GameEngine(host, new EngineOptions { LogListener = log.Write });
             if (!writable)
             {
-                engine.Log.Error($"the data folder {data} cannot be written; the game plays on, but keeps nothing");
+                engine.Log.Error($"the data folder {data} cannot be written; the game plays on and keeps what it can once it can");
             }
             host.DeviceId = DeviceId(data);
             engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {Orvendel.Engine.Scenes.Log.Quote(link)}" : ""));
