@@ -29,6 +29,7 @@ public class DamagedStartTests(ITestOutputHelper output)
             Clock = new DateTime(2027, 3, 15, 10, 0, 0, DateTimeKind.Local),
             RemoteValues = new Dictionary<string, string> { ["interstitialAdIntervals"] = "60" },
         });
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         Orvendel.Game.Metagame.MonthlyDealFile.Load("activity_03", 12);
         for (var i = 0; i < 6; i++)
         {
