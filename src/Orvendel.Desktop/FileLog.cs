@@ -1,3 +1,4 @@
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Scenes;
 
 namespace Orvendel.Desktop;
@@ -13,6 +14,7 @@ internal sealed class FileLog : IDisposable
     private readonly long maxBytes;
     private readonly object gate = new();
     private StreamWriter? writer;
+    private bool failing;
 
     public FileLog(string folder, long maxBytes = DefaultMaxBytes)
     {
@@ -27,6 +29,13 @@ internal sealed class FileLog : IDisposable
     {
         try
         {
+            // A link in the log's place would carry every line to wherever it points: the log is kept off then.
+            if (AtomicFile.IsLink(path))
+            {
+                Console.Error.WriteLine($"Warning: {path} is a link; the log goes to the error stream");
+                writer = null;
+                return;
+            }
             writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,13 +52,14 @@ internal sealed class FileLog : IDisposable
             {
                 if (level != LogLevel.Info)
                 {
-                    Console.Error.WriteLine($"{level}: {message}");
+                    Console.Error.WriteLine($"{level}: {Log.Quote(message, int.MaxValue)}");
                 }
                 return;
             }
             try
             {
-                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+                // One message, one line: a text that came from outside cannot end it and forge the next.
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {Log.Quote(message, int.MaxValue)}");
                 if (stack.Length > 0)
                 {
                     writer.WriteLine(stack);
@@ -61,9 +71,21 @@ internal sealed class FileLog : IDisposable
                     Open();
                 }
             }
-            catch (IOException)
+            catch (IOException e)
             {
+                // A full disk takes the log with it: what matters still reaches the error stream, and why, once.
+                if (!failing)
+                {
+                    failing = true;
+                    Console.Error.WriteLine($"Warning: the log cannot be written ({e.Message}); warnings and errors go here");
+                }
+                if (level != LogLevel.Info)
+                {
+                    Console.Error.WriteLine($"{level}: {Log.Quote(message, int.MaxValue)}");
+                }
+                return;
             }
+            failing = false;
         }
     }
 

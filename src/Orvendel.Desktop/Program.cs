@@ -10,6 +10,15 @@ internal static class Program
     {
         var link = args.Length > 0 ? args[0] : "";
         var data = DesktopPaths.DataFolder();
+        var refused = DataFolderTrust.Refusal(data);
+        string? throwaway = null;
+        if (refused is not null)
+        {
+            // Nothing is read from a folder that others could have filled, nor written where they could read it: the
+            // game plays on from a private folder of this run's own that goes with it.
+            Console.Error.WriteLine($"Orvendel Solitaire does not use its data folder {data}: {refused}. The game plays on, but keeps nothing.");
+            throwaway = data = Directory.CreateTempSubdirectory("orvendel-").FullName;
+        }
         var writable = TryPrepare(data);
         using var instance = SingleInstance.Acquire(data, link);
         if (!instance.IsFirst)
@@ -32,17 +41,32 @@ internal static class Program
             using var engine = new GameEngine(host, new EngineOptions { LogListener = log.Write });
             if (!writable)
             {
-                engine.Log.Error($"the data folder {data} cannot be written; the game plays on, but keeps nothing");
+                engine.Log.Error($"the data folder {data} cannot be written; the game plays on and keeps what it can once it can");
             }
             host.DeviceId = DeviceId(data);
-            engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
+            engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {Orvendel.Engine.Scenes.Log.Quote(link)}" : ""));
             instance.Listen(host.HandOver);
             using var signals = Signals.Install(host);
             engine.TargetFrameRate = host.RefreshRate < 60 ? 30 : 120;
             Orvendel.Game.GameEntry.Start(engine);
             Run(engine, host);
         }
+        if (throwaway is not null)
+        {
+            TryDelete(throwaway);
+        }
         return 0;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void Run(GameEngine engine, SdlHost host)
@@ -84,13 +108,9 @@ internal static class Program
         var path = Path.Combine(data, "device-id");
         try
         {
-            if (File.Exists(path))
+            if (AtomicFile.ReadBounded(path, 256) is { } bytes && Guid.TryParse(System.Text.Encoding.UTF8.GetString(bytes).Trim(), out var known))
             {
-                var id = File.ReadAllText(path).Trim();
-                if (Guid.TryParse(id, out _))
-                {
-                    return id;
-                }
+                return known.ToString();
             }
             var made = Guid.NewGuid().ToString();
             AtomicFile.WriteText(path, made);

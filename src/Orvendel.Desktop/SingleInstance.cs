@@ -1,11 +1,13 @@
 using System.Net.Sockets;
 using System.Text;
+using Orvendel.Engine.Content;
 
 namespace Orvendel.Desktop;
 
 /// <summary>
-/// One copy of the game per user. The running copy holds a lock file and a socket in the user's own data folder,
-/// which only this user can reach; a second start hands its link over the socket and exits.
+/// One copy of the game per data folder. The running copy holds a lock on the user's own data folder (a lock file on
+/// Windows) and a socket in it, which only this user can reach; a second start hands its link over the socket and
+/// exits. A caller gets a second to send its link, however slowly it sends.
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
@@ -14,16 +16,19 @@ internal sealed class SingleInstance : IDisposable
     /// <summary>How long a second start waits for a copy that is still starting to open its socket.</summary>
     private static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long one caller may take to send its link: a slow one never holds the next start's link back.</summary>
+    private static readonly TimeSpan CallerPatience = TimeSpan.FromSeconds(1);
+
     private readonly Socket? listener;
-    private readonly FileStream? lockFile;
+    private readonly IDisposable? held;
     private readonly string path;
     private readonly CancellationTokenSource stop = new();
 
-    private SingleInstance(string path, bool isFirst, FileStream? lockFile, Socket? listener)
+    private SingleInstance(string path, bool isFirst, IDisposable? held, Socket? listener)
     {
         this.path = path;
         IsFirst = isFirst;
-        this.lockFile = lockFile;
+        this.held = held;
         this.listener = listener;
     }
 
@@ -33,29 +38,31 @@ internal sealed class SingleInstance : IDisposable
     public static SingleInstance Acquire(string dataFolder, string link)
     {
         var path = Path.Combine(dataFolder, "instance.sock");
-        var lockPath = Path.Combine(dataFolder, "instance.lock");
-        FileStream lockFile;
+        IDisposable? held;
+        switch (TakeLock(dataFolder, out held, out var why))
+        {
+            case FolderLock.Outcome.Held:
+                if (!HandOver(path, link, HandOverPatience))
+                {
+                    Console.Error.WriteLine("Orvendel Solitaire is already running, but does not answer.");
+                }
+                return new SingleInstance(path, false, null, null);
+            case FolderLock.Outcome.Unavailable:
+                // Without the lock, a copy that answers is the running one; none answering, this start runs, since a
+                // folder that cannot even be locked keeps nothing that two copies could fight over.
+                if (Directory.Exists(dataFolder))
+                {
+                    Console.Error.WriteLine($"Orvendel Solitaire cannot take its lock in {dataFolder} ({why}).");
+                }
+                if (File.Exists(path) && HandOver(path, link, TimeSpan.Zero))
+                {
+                    return new SingleInstance(path, false, null, null);
+                }
+                return new SingleInstance(path, true, null, null);
+        }
         try
         {
-            // The lock goes with the process, so a copy that crashed leaves nothing in the way.
-            lockFile = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException) when (File.Exists(lockPath) && Directory.Exists(dataFolder))
-        {
-            if (!HandOver(path, link))
-            {
-                Console.Error.WriteLine("Orvendel Solitaire is already running, but does not answer.");
-            }
-            return new SingleInstance(path, false, null, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A data folder that cannot be written: the game still runs, it just cannot take links from a second start.
-            return new SingleInstance(path, true, null, null);
-        }
-        try
-        {
-            if (File.Exists(path))
+            if (File.Exists(path) || AtomicFile.IsLink(path))
             {
                 File.Delete(path);
             }
@@ -66,15 +73,48 @@ internal sealed class SingleInstance : IDisposable
                 File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
             s.Listen(4);
-            return new SingleInstance(path, true, lockFile, s);
+            return new SingleInstance(path, true, held, s);
         }
         catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
         {
-            return new SingleInstance(path, true, lockFile, null);
+            return new SingleInstance(path, true, held, null);
         }
     }
 
-    private static bool HandOver(string path, string link)
+    /// <summary>
+    /// The lock of the folder where the system has one; elsewhere the lock file, whose every failure but another copy
+    /// holding it counts as a lock that cannot be taken. The lock goes with the process, so a copy that crashed
+    /// leaves nothing in the way.
+    /// </summary>
+    private static FolderLock.Outcome TakeLock(string dataFolder, out IDisposable? held, out string why)
+    {
+        held = null;
+        if (!OperatingSystem.IsWindows())
+        {
+            var outcome = FolderLock.TryTake(dataFolder, out var folderLock, out why);
+            held = folderLock;
+            return outcome;
+        }
+        var lockPath = Path.Combine(dataFolder, "instance.lock");
+        try
+        {
+            held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            why = "";
+            return FolderLock.Outcome.Taken;
+        }
+        catch (IOException e) when (File.Exists(lockPath) && e is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            why = e.Message;
+            return FolderLock.Outcome.Held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return FolderLock.Outcome.Unavailable;
+        }
+    }
+
+    private static bool HandOver(string path, string link, TimeSpan patience)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (true)
@@ -86,7 +126,7 @@ internal sealed class SingleInstance : IDisposable
                 s.Send(Encoding.UTF8.GetBytes(link + "\n"));
                 return true;
             }
-            catch (SocketException) when (clock.Elapsed < HandOverPatience)
+            catch (SocketException) when (clock.Elapsed < patience)
             {
                 Thread.Sleep(100);
             }
@@ -111,17 +151,23 @@ internal sealed class SingleInstance : IDisposable
                 try
                 {
                     using var c = listener.Accept();
-                    c.ReceiveTimeout = 2000;
+                    var deadline = DateTime.UtcNow + CallerPatience;
                     var buffer = new byte[MaxLinkBytes];
                     var n = 0;
-                    int r;
-                    while (n < buffer.Length && (r = c.Receive(buffer, n, buffer.Length - n, SocketFlags.None)) > 0)
+                    while (n < buffer.Length && Array.IndexOf(buffer, (byte)'\n', 0, n) < 0)
                     {
-                        n += r;
-                        if (Array.IndexOf(buffer, (byte)'\n', 0, n) >= 0)
+                        var left = deadline - DateTime.UtcNow;
+                        if (left <= TimeSpan.Zero)
                         {
                             break;
                         }
+                        c.ReceiveTimeout = Math.Max(1, (int)left.TotalMilliseconds);
+                        var r = c.Receive(buffer, n, buffer.Length - n, SocketFlags.None);
+                        if (r <= 0)
+                        {
+                            break;
+                        }
+                        n += r;
                     }
                     var text = Encoding.UTF8.GetString(buffer, 0, n).Split('\n')[0].Trim();
                     onLink(text);
@@ -154,6 +200,6 @@ internal sealed class SingleInstance : IDisposable
             {
             }
         }
-        lockFile?.Dispose();
+        held?.Dispose();
     }
 }

@@ -269,7 +269,7 @@ public sealed class GameEngine : IDisposable
                     Quit();
                     break;
                 case HostEventKind.Link:
-                    Log.Info("link handed over: " + e.Text);
+                    Log.Info("link handed over: " + Log.Quote(e.Text));
                     LinkReceived?.Invoke(e.Text);
                     break;
                 default:

@@ -67,29 +67,16 @@ public class DeviceTests
     public void OneCopyPerDataFolder()
     {
         var folder = Directory.CreateTempSubdirectory("orvendel-instance-").FullName;
-        var links = new List<string>();
         using (var first = SingleInstance.Acquire(folder, ""))
         {
             Assert.True(first.IsFirst);
-            first.Listen(l =>
-            {
-                lock (links)
-                {
-                    links.Add(l);
-                }
-            });
+            var links = new HandedOverLinks(first);
             using (var second = SingleInstance.Acquire(folder, "com.wrenfield.orvendel.card.game.free://events?monthly"))
             {
                 Assert.False(second.IsFirst);
             }
-            for (var i = 0; i < 100 && links.Count == 0; i++)
-            {
-                Thread.Sleep(20);
-            }
-            lock (links)
-            {
-                Assert.Equal(["com.wrenfield.orvendel.card.game.free://events?monthly"], links);
-            }
+            links.WaitFor(l => l.Count > 0, 2000);
+            Assert.Equal(["com.wrenfield.orvendel.card.game.free://events?monthly"], links.Now());
         }
         // Once the first copy has gone, the next start is the first again.
         using (var next = SingleInstance.Acquire(folder, ""))

@@ -14,6 +14,8 @@ public class ContentTests
         var dir = Temp();
         var log = new Log();
         var first = new Preferences(dir, log);
+        // The copy is kept only once what the file holds has been read whole by its owner.
+        first.KeepAsLastGood();
         first.SetString("Language", "German");
         first.Save();
         first.SetInt("count", 2);

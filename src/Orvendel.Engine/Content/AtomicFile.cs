@@ -1,9 +1,12 @@
 namespace Orvendel.Engine.Content;
 
-/// <summary>Replaces a file so that a failed write never loses the old one: write beside it, sync, rename.</summary>
+/// <summary>
+/// Replaces a file so that a failed write never loses the old one: write beside it, sync, rename. Neither the write
+/// nor the read follows a symbolic link: a link planted in the data folder must not carry the player's files elsewhere.
+/// </summary>
 public static class AtomicFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -13,32 +16,73 @@ public static class AtomicFile
         var tmp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A file left by a killed run, or a link put in its place, goes first: the new file is made afresh and
+            // never opened through a link. The rename then replaces the name itself, whatever it was.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
-            }
-            if (backupPath is not null && File.Exists(path))
-            {
-                File.Copy(path, backupPath, overwrite: true);
             }
             File.Move(tmp, path, overwrite: true);
         }
         finally
         {
-            if (File.Exists(tmp))
+            try
             {
-                try
-                {
-                    File.Delete(tmp);
-                }
-                catch (IOException)
-                {
-                }
+                File.Delete(tmp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
             }
         }
     }
 
-    public static void WriteText(string path, string text, string? backupPath = null) =>
-        Write(path, System.Text.Encoding.UTF8.GetBytes(text), backupPath);
+    public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Whether the name is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The file's bytes when it is a plain file of at most <paramref name="maxBytes"/>; null when it is absent, a link,
+    /// larger, or cannot be read. Never reads more than the bound, whatever the file claims.
+    /// </summary>
+    public static byte[]? ReadBounded(string path, long maxBytes)
+    {
+        try
+        {
+            if (IsLink(path) || !File.Exists(path))
+            {
+                return null;
+            }
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (fs.Length > maxBytes)
+            {
+                return null;
+            }
+            var buffer = new byte[(int)fs.Length];
+            var n = 0;
+            int r;
+            while (n < buffer.Length && (r = fs.Read(buffer, n, buffer.Length - n)) > 0)
+            {
+                n += r;
+            }
+            // A file that grew while it was read is read no further; one that shrank gives what it held.
+            return n == buffer.Length ? buffer : buffer[..n];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }

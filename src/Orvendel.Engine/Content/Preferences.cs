@@ -6,8 +6,9 @@ namespace Orvendel.Engine.Content;
 
 /// <summary>
 /// Stored key-value preferences: one flat JSON object of strings and integers in the data folder. Written to a
-/// temporary file, synced and renamed; the last good copy is kept beside it and used when the file is damaged.
-/// A folder that cannot be written is logged once and the game plays on from memory.
+/// temporary file, synced and renamed. The last good copy, the last file whose record its owner decoded whole, is
+/// kept beside it the same way and used when the file is damaged or its record does not decode; nothing unchecked
+/// ever replaces it. A folder that cannot be written is logged once and the game plays on from memory.
 /// </summary>
 public sealed class Preferences
 {
@@ -37,53 +38,123 @@ public sealed class Preferences
     /// <summary>The file a damaged preferences file was moved to, or null.</summary>
     public string? SetAside { get; private set; }
 
+    /// <summary>
+    /// The largest preferences file that is read: a whole record is a few hundred kilobytes at most, and a file past
+    /// this counts as damaged rather than being read into memory.
+    /// </summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    // The text the last good copy is to hold: the file as read, once its owner has decoded what it keeps there whole,
+    // and from then on each text this run wrote. Until then, nothing unchecked replaces the copy.
+    private bool checkedGood;
+    private string? lastGood;
+
+    // Whether the last good copy on disk already holds lastGood.
+    private bool backupHoldsLastGood;
+
+    private string? mainText;
+    private string? backupText;
+    private bool usingBackup;
+    private bool backupWriteFailed;
+
     private void Load()
     {
-        if (TryRead(MainPath, out var main))
+        if (TryRead(MainPath, out var main, out mainText))
         {
             Fill(main);
             return;
         }
-        if (File.Exists(MainPath))
+        if (File.Exists(MainPath) || AtomicFile.IsLink(MainPath))
         {
-            SetAside = MainPath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            log.Warning($"preferences: {FileName} is damaged; set aside as {Path.GetFileName(SetAside)}, using the last good copy");
-            try
-            {
-                File.Move(MainPath, SetAside, overwrite: true);
-            }
-            catch (Exception e)
-            {
-                log.Warning("preferences: could not set the damaged file aside: " + e.Message);
-            }
+            SetMainAside("is damaged");
         }
-        if (TryRead(BackupPath, out var backup))
+        if (TryRead(BackupPath, out var backup, out backupText))
         {
             Fill(backup);
+            usingBackup = true;
             changed = true;
         }
     }
 
-    private static bool TryRead(string path, out JsonObject obj)
+    private void SetMainAside(string why)
     {
-        obj = new JsonObject();
+        SetAside = MainPath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        log.Warning($"preferences: {FileName} {why}; set aside as {Path.GetFileName(SetAside)}, using the last good copy");
         try
         {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-            var node = JsonNode.Parse(File.ReadAllText(path));
-            if (node is not JsonObject o)
+            File.Move(MainPath, SetAside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("preferences: could not set the damaged file aside: " + e.Message);
+        }
+    }
+
+    private static bool TryRead(string path, out JsonObject obj, out string? text)
+    {
+        obj = new JsonObject();
+        text = null;
+        var bytes = AtomicFile.ReadBounded(path, MaxFileBytes);
+        if (bytes is null)
+        {
+            return false;
+        }
+        try
+        {
+            var read = new System.Text.UTF8Encoding(false, true).GetString(bytes);
+            if (JsonNode.Parse(read) is not JsonObject o)
             {
                 return false;
             }
             obj = o;
+            text = read;
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The owner of the record kept in the preferences decoded it whole: the file as read may now become the last good
+    /// copy, and so may every text written after it.
+    /// </summary>
+    public void KeepAsLastGood()
+    {
+        lock (gate)
+        {
+            if (!checkedGood)
+            {
+                checkedGood = true;
+                lastGood = usingBackup ? backupText : mainText;
+                backupHoldsLastGood = usingBackup;
+                mainText = backupText = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The value under <paramref name="key"/> in the file cannot be used (it does not decode, or is missing): when the
+    /// last good copy holds the key, the file is set aside and the copy's values take its place, and true is returned.
+    /// Otherwise nothing changes and the copy stays as it is.
+    /// </summary>
+    public bool UseLastGoodCopy(string key)
+    {
+        lock (gate)
+        {
+            if (usingBackup || !TryRead(BackupPath, out var backup, out var text) || backup[key] is not JsonValue v
+                || !v.TryGetValue<string>(out var s) || s.Length == 0)
+            {
+                return false;
+            }
+            SetMainAside($"holds no readable {key}");
+            values.Clear();
+            Fill(backup);
+            backupText = text;
+            usingBackup = true;
+            changed = true;
+            return true;
         }
     }
 
@@ -180,6 +251,7 @@ public sealed class Preferences
     private void SaveNow()
     {
         string text;
+        string? keep;
         lock (gate)
         {
             if (!changed)
@@ -193,11 +265,24 @@ public sealed class Preferences
             }
             text = obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             changed = false;
+            keep = backupHoldsLastGood ? null : lastGood;
+        }
+        if (keep is not null)
+        {
+            WriteBackup(keep);
         }
         try
         {
-            AtomicFile.Write(MainPath, System.Text.Encoding.UTF8.GetBytes(text), BackupPath);
+            AtomicFile.WriteText(MainPath, text);
             writeFailed = false;
+            lock (gate)
+            {
+                if (checkedGood)
+                {
+                    lastGood = text;
+                    backupHoldsLastGood = false;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -208,7 +293,32 @@ public sealed class Preferences
             if (!writeFailed)
             {
                 writeFailed = true;
-                log.Error($"preferences: the data folder cannot be written ({e.Message}); playing on without saving");
+                log.Error($"preferences: the data folder cannot be written ({e.Message}); playing on, saving when it can");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The last good copy is written like the file itself, whole or not at all; a copy that cannot be written is
+    /// said once and never holds back the file.
+    /// </summary>
+    private void WriteBackup(string text)
+    {
+        try
+        {
+            AtomicFile.WriteText(BackupPath, text);
+            backupWriteFailed = false;
+            lock (gate)
+            {
+                backupHoldsLastGood = ReferenceEquals(lastGood, text);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!backupWriteFailed)
+            {
+                backupWriteFailed = true;
+                log.Error($"preferences: the last good copy cannot be written ({e.Message}); the file itself still is");
             }
         }
     }

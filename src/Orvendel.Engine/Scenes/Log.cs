@@ -18,6 +18,35 @@ public sealed class Log
 
     public void Error(string message, string stackTrace = "") => Write(message, stackTrace, LogLevel.Error);
 
+    /// <summary>The longest text from outside that one log line quotes.</summary>
+    public const int QuoteLimit = 300;
+
+    /// <summary>
+    /// Text that came from outside (a link, a handed-over argument) as one log line may show it: control characters
+    /// written as escapes, so that no text can end the line and forge the next, and a long text cut with its length.
+    /// </summary>
+    public static string Quote(string? text, int limit = QuoteLimit)
+    {
+        text ??= "";
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, limit) + 16);
+        foreach (var c in text.Length > limit ? text[..limit] : text)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029')
+            {
+                sb.Append(c switch { '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => $"\\u{(int)c:x4}" });
+            }
+            else
+            {
+                sb.Append(c);
+            }
+        }
+        if (text.Length > limit)
+        {
+            sb.Append($"... ({text.Length} characters)");
+        }
+        return sb.ToString();
+    }
+
     public void Exception(Exception e, string context) => Write($"{context}: {e.GetType().Name}: {e.Message}", e.StackTrace ?? "", LogLevel.Error);
 
     private void Write(string message, string stack, LogLevel level)

@@ -29,6 +29,7 @@ public class DamagedStartTests(ITestOutputHelper output)
             Clock = new DateTime(2027, 3, 15, 10, 0, 0, DateTimeKind.Local),
             RemoteValues = new Dictionary<string, string> { ["interstitialAdIntervals"] = "60" },
         });
+        Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         Orvendel.Game.Metagame.MonthlyDealFile.Load("activity_03", 12);
         for (var i = 0; i < 6; i++)
         {
@@ -81,14 +82,18 @@ public class DamagedStartTests(ITestOutputHelper output)
             var (mainText, mainHow) = Damage(main, random);
             File.WriteAllText(prefs, mainText);
             var backupHow = "whole";
-            if (random.Next(2) == 0)
+            switch (random.Next(3))
             {
-                (var backupText, backupHow) = Damage(backup, random);
-                File.WriteAllText(prefs + ".bak", backupText);
-            }
-            else
-            {
-                File.WriteAllText(prefs + ".bak", backup);
+                case 0:
+                    (var backupText, backupHow) = Damage(backup, random);
+                    File.WriteAllText(prefs + ".bak", backupText);
+                    break;
+                case 1:
+                    File.WriteAllText(prefs + ".bak", backup);
+                    break;
+                default:
+                    backupHow = "absent";
+                    break;
             }
             var how = $"start {i}: preferences {mainHow}; last good copy {backupHow}";
             foreach (var (name, bytes) in others)
@@ -99,25 +104,10 @@ public class DamagedStartTests(ITestOutputHelper output)
             }
             try
             {
-                using var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false, Seed = i });
-                if (WholeGamePlayer.PlayScreenOutOfReach(game) is { } stuck)
+                Played(folder, i, how, failures);
+                if (backupHow == "whole" && !DecodesWhole(prefs + ".bak"))
                 {
-                    var log = Path.Combine(folder, "log.txt");
-                    var tail = File.Exists(log) ? string.Join("\n  ", File.ReadLines(log).TakeLast(8)) : "";
-                    failures.Add($"{how}: {stuck}\n  {tail}");
-                }
-                else if (game.Board is not { } board || Player.BrokenRule(board) is { } broken && !board.solitaire_completed)
-                {
-                    failures.Add($"{how}: the deal is not whole");
-                }
-                else
-                {
-                    game.Move("d");
-                    game.Move("d");
-                }
-                foreach (var error in game.TakeErrors().Take(2))
-                {
-                    failures.Add($"{how}: error logged: {error}");
+                    failures.Add($"{how}: the last good copy no longer holds a whole record");
                 }
             }
             catch (Exception e)
@@ -141,6 +131,47 @@ public class DamagedStartTests(ITestOutputHelper output)
             output.WriteLine(f);
         }
         Assert.Empty(failures);
+    }
+
+    /// <summary>Whether the file holds a record the game decodes whole, read after the run that wrote it has ended.</summary>
+    private static bool DecodesWhole(string path)
+    {
+        try
+        {
+            var text = Settled(() => File.ReadAllText(path));
+            var stored = JsonNode.Parse(text)?[GameData.PreferenceKey]?.GetValue<string>() ?? "";
+            return JsonRecord.FromJson<GameData>(stored.FromBase64()) is not null;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>One start on the damaged folder, a few moves, and the window closed.</summary>
+    private static void Played(string folder, int i, string how, List<string> failures)
+    {
+        using var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false, Seed = i });
+        if (WholeGamePlayer.PlayScreenOutOfReach(game) is { } stuck)
+        {
+            var log = Path.Combine(folder, "log.txt");
+            var tail = File.Exists(log) ? string.Join("\n  ", File.ReadLines(log).TakeLast(8)) : "";
+            failures.Add($"{how}: {stuck}\n  {tail}");
+        }
+        else if (game.Board is not { } board || Player.BrokenRule(board) is { } broken && !board.solitaire_completed)
+        {
+            failures.Add($"{how}: the deal is not whole");
+        }
+        else
+        {
+            game.Move("d");
+            game.Move("d");
+        }
+        foreach (var error in game.TakeErrors().Take(2))
+        {
+            failures.Add($"{how}: error logged: {error}");
+        }
+        game.Close();
     }
 
     /// <summary>A file cut short, with bits flipped, emptied, or grown by garbage.</summary>

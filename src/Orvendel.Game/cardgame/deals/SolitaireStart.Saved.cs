@@ -18,7 +18,7 @@ public sealed partial class SolitaireStart
         {
             start = new SolitaireStart(text);
         }
-        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException or OverflowException or ArgumentException)
         {
             log?.Invoke("the saved game cannot be read and is dropped: " + e.Message);
             return null;
@@ -48,7 +48,8 @@ public sealed partial class SolitaireStart
             return $"{collect_pokers.Count} foundations";
         }
         var seen = new HashSet<int>();
-        var all = normal_pokers.SelectMany(p => p).Select(Math.Abs)
+        // A face-down card is stored negated; the most negative int has no positive and is no card.
+        var all = normal_pokers.SelectMany(p => p).Select(c => c == int.MinValue ? 0 : Math.Abs(c))
             .Concat(next_open_pokers).Concat(next_hide_pokers).Concat(collect_pokers.SelectMany(p => p));
         foreach (var card in all)
         {

@@ -62,7 +62,11 @@ public static class MonthlyDealFile
     {
         var path = PathOf(activity_id);
         var lines = new List<string>();
-        if (File.Exists(path))
+        if (Pending.Lines.TryGetValue(path, out var unwritten))
+        {
+            lines = [.. unwritten];
+        }
+        else if (File.Exists(path))
         {
             try
             {
@@ -87,9 +91,66 @@ public static class MonthlyDealFile
         }
         if (drawn || lines.Count != levels)
         {
-            FileHelper.SaveLines(path, [.. deals.Select(d => string.Join(",", d))]);
+            Save(path, [.. deals.Select(d => string.Join(",", d))]);
         }
         return deals;
+    }
+
+    /// <summary>Deal files that could not be written yet, by path; this run plays their deals from here.</summary>
+    private sealed class PendingFiles
+    {
+        public readonly Dictionary<string, string[]> Lines = new(StringComparer.Ordinal);
+        public bool Said;
+        public bool Retrying;
+    }
+
+    private static PendingFiles Pending => RunState.Of<PendingFiles>();
+
+    /// <summary>
+    /// Writes the file, or, when the disk is full or the folder cannot be written, keeps the deals in memory and
+    /// tries again whenever the record is looked at, so that the event plays on and its deals stay the same.
+    /// </summary>
+    private static void Save(string path, string[] lines)
+    {
+        var pending = Pending;
+        try
+        {
+            FileHelper.SaveLines(path, lines);
+            pending.Lines.Remove(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            pending.Lines[path] = lines;
+            if (!pending.Said)
+            {
+                pending.Said = true;
+                GameEngine.Current.Log.Error($"the event's deals cannot be kept yet ({e.Message}); they are written when the disk allows");
+            }
+            if (!pending.Retrying)
+            {
+                pending.Retrying = true;
+                GameData.AddFlushWriter(WritePending);
+            }
+        }
+    }
+
+    private static void WritePending()
+    {
+        var pending = Pending;
+        foreach (var (path, lines) in pending.Lines.ToArray())
+        {
+            try
+            {
+                FileHelper.SaveLines(path, lines);
+                pending.Lines.Remove(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return;
+            }
+        }
+        pending.Retrying = false;
+        GameData.RemoveFlushWriter(WritePending);
     }
 
     private static List<int>? Parse(string line)

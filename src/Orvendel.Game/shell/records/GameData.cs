@@ -6,7 +6,7 @@ namespace Orvendel.Game.Shell;
 /// pause, quit and debug import, and within seconds of any change while the game runs. Stored as the JSON of its
 /// public fields in declaration order, Base64 of UTF-8.
 /// </summary>
-public sealed class GameData
+public sealed partial class GameData
 {
     public const string PreferenceKey = "orvendel_game_data";
 
@@ -214,6 +214,8 @@ public sealed class GameData
         }
         if (record.ToStoredJson(run) == run.Written)
         {
+            // A write the disk refused is still pending: it is tried again at each look until it lands.
+            GameEngine.Current.Preferences.SaveInBackground();
             return false;
         }
         record.FlushData();
@@ -238,30 +240,49 @@ public sealed class GameData
     }
 
     /// <summary>
-    /// The stored record. One that cannot be decoded starts a new player, but its text is first kept in a file of its
-    /// own in the data folder, so that nothing of the player is lost for good.
+    /// The stored record. One that cannot be decoded, or is missing from a file whose last good copy holds one, gives
+    /// way to that copy; a record that still cannot be decoded starts a new player, but its text is first kept in a
+    /// file of its own in the data folder, so that nothing of the player is lost for good.
     /// </summary>
     private static GameData ReadStored(out string? written)
     {
         var engine = GameEngine.Current;
         var stored = engine.Preferences.GetString(PreferenceKey);
-        string? text;
+        var record = DecodeStored(stored);
+        if ((record is null || stored.Length == 0) && engine.Preferences.UseLastGoodCopy(PreferenceKey))
+        {
+            if (record is null)
+            {
+                KeepUnreadable(engine, stored);
+            }
+            engine.Log.Warning("player record: the stored record cannot be used; the last good copy takes its place");
+            stored = engine.Preferences.GetString(PreferenceKey);
+            record = DecodeStored(stored);
+        }
+        if (record is not null)
+        {
+            engine.Preferences.KeepAsLastGood();
+            written = stored.Length == 0 ? null : Quillmoor.Extensions.StringExtension.FromBase64(stored);
+            return record;
+        }
+        KeepUnreadable(engine, stored);
+        written = null;
+        return NewPlayer();
+    }
+
+    /// <summary>The record the stored text holds whole, with every count in its range; null when it holds none.</summary>
+    private static GameData? DecodeStored(string stored)
+    {
+        string text;
         try
         {
             text = Quillmoor.Extensions.StringExtension.FromBase64(stored);
         }
         catch (Exception e) when (e is FormatException or ArgumentException)
         {
-            text = null;
+            return null;
         }
-        if (text is not null && Decode(text) is { } record)
-        {
-            written = stored.Length == 0 ? null : text;
-            return record;
-        }
-        KeepUnreadable(engine, stored);
-        written = null;
-        return NewPlayer();
+        return Decode(text)?.InRange();
     }
 
     private static void KeepUnreadable(GameEngine engine, string stored)

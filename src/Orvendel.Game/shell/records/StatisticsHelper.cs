@@ -127,7 +127,8 @@ public static class StatisticsHelper
     public static int PlayWinNumber()
     {
         UpdateStatistics();
-        return GameData.Get().statistics_datas!.Sum(r => r.win_number_logic);
+        // Summed wide: however many rows a record brings, the count of wins is a number.
+        return (int)Math.Clamp(GameData.Get().statistics_datas!.Sum(r => (long)r.win_number_logic), 0, int.MaxValue);
     }
 
     /// <summary>Wins as a share of plays, 0 to 1: never more wins than plays, whatever a reset left behind.</summary>
