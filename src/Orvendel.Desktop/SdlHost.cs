@@ -55,7 +55,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         // The icon is drawn while the video system starts: its drawing is the first use of the drawing library,
         // which has its own start-up to go through.
-        var icon = Task.Run(AppIcon.Pixels);
+        var icon = Task.Run(() => AppIcon.Pixels());
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             throw new NoDisplayException(SDL_GetError() ?? "no video");

@@ -15,16 +15,18 @@ internal sealed class SingleInstance : IDisposable
     private static readonly TimeSpan HandOverPatience = TimeSpan.FromSeconds(5);
 
     private readonly Socket? listener;
+    private readonly HandOverPipe? pipe;
     private readonly FileStream? lockFile;
     private readonly string path;
     private readonly CancellationTokenSource stop = new();
 
-    private SingleInstance(string path, bool isFirst, FileStream? lockFile, Socket? listener)
+    private SingleInstance(string path, bool isFirst, FileStream? lockFile, Socket? listener, HandOverPipe? pipe = null)
     {
         this.path = path;
         IsFirst = isFirst;
         this.lockFile = lockFile;
         this.listener = listener;
+        this.pipe = pipe;
     }
 
     public bool IsFirst { get; }
@@ -42,7 +44,7 @@ internal sealed class SingleInstance : IDisposable
         }
         catch (IOException) when (File.Exists(lockPath) && Directory.Exists(dataFolder))
         {
-            if (!HandOver(path, link))
+            if (!(OperatingSystem.IsWindows() ? HandOverPipe.Send(dataFolder, link, HandOverPatience) : HandOver(path, link)))
             {
                 Console.Error.WriteLine("Orvendel Solitaire is already running, but does not answer.");
             }
@@ -52,6 +54,10 @@ internal sealed class SingleInstance : IDisposable
         {
             // A data folder that cannot be written: the game still runs, it just cannot take links from a second start.
             return new SingleInstance(path, true, null, null);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return new SingleInstance(path, true, lockFile, null, new HandOverPipe(dataFolder, MaxLinkBytes));
         }
         try
         {
@@ -100,6 +106,7 @@ internal sealed class SingleInstance : IDisposable
     /// <summary>Hands every link that arrives (empty for a start without one) to the callback, on a thread of its own.</summary>
     public void Listen(Action<string> onLink)
     {
+        pipe?.Listen(onLink);
         if (listener is null)
         {
             return;
@@ -143,6 +150,7 @@ internal sealed class SingleInstance : IDisposable
     public void Dispose()
     {
         stop.Cancel();
+        pipe?.Dispose();
         if (listener is not null)
         {
             listener.Dispose();
