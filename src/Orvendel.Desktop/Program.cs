@@ -28,6 +28,7 @@ internal static class Program
         }
         using (host)
         {
+            host.KeepsPlacement = writable;
             using var log = new FileLog(data);
             using var engine = new GameEngine(host, new EngineOptions { LogListener = log.Write });
             if (!writable)
