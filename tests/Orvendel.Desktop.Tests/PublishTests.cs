@@ -76,6 +76,8 @@ public class PublishTests
                 // The bundle is all there is: no loose copy of the program beside it.
                 Assert.Equal(["Orvendel Solitaire.app"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
                 Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(Path.Combine(program, exe)).HasFlag(UnixFileMode.UserExecute));
+                // An arm64 Mac runs no program without at least an ad-hoc signature of its own.
+                Assert.True(HasCodeSignature(Path.Combine(program, exe)), "the program carries no code signature");
             }
         }
         finally
@@ -106,6 +108,23 @@ public class PublishTests
         {
             var pe = (int)BinaryPrimitives.ReadUInt32LittleEndian(head.AsSpan(0x3C));
             return BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(pe + 4)) == 0xAA64;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a Mach-O program lists a code signature among its load commands.</summary>
+    private static bool HasCodeSignature(string path)
+    {
+        var d = File.ReadAllBytes(path);
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(d.AsSpan(16));
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(d.AsSpan(at)) == 0x1D)
+            {
+                return true;
+            }
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(d.AsSpan(at + 4));
         }
         return false;
     }
