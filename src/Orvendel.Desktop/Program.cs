@@ -35,6 +35,10 @@ internal static class Program
             {
                 engine.Log.Error($"the data folder {data} cannot be written; the game plays on, but keeps nothing");
             }
+            if (folderProblem is not null)
+            {
+                engine.Log.Warning($"the data folder {data} could not be made the user's alone: {folderProblem}");
+            }
             host.DeviceId = DeviceId(data);
             engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {link}" : ""));
             instance.Listen(host.HandOver);
@@ -59,6 +63,9 @@ internal static class Program
         }
     }
 
+    /// <summary>Why the data folder is not the user's alone, where that could not be made so.</summary>
+    private static string? folderProblem;
+
     private static bool TryPrepare(string data)
     {
         try
@@ -67,6 +74,10 @@ internal static class Program
             if (!OperatingSystem.IsWindows())
             {
                 File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            else
+            {
+                folderProblem = WindowsDataFolder.TryMakeOwnerOnly(data);
             }
             var probe = Path.Combine(data, ".write-test");
             File.WriteAllText(probe, "");

@@ -30,7 +30,9 @@ public class PublishTests
         var folder = Directory.CreateTempSubdirectory("orvendel-publish-").FullName;
         try
         {
-            var (code, output) = await Run("dotnet", $"publish src/Orvendel.Desktop -c Release -r {rid} --self-contained -o \"{folder}\" --nologo -v quiet -clp:ErrorsOnly", TimeSpan.FromMinutes(15));
+            // The configuration the suite was built in: the content packer is then the one already built, and the
+            // bundles that other tests read stay as they are.
+            var (code, output) = await Run("dotnet", $"publish src/Orvendel.Desktop -c Debug -r {rid} --self-contained -o \"{folder}\" --nologo -v quiet -clp:ErrorsOnly", TimeSpan.FromMinutes(15));
             Assert.True(code == 0, $"publish for {rid} ended with {code}: {output}");
             var (program, content) = rid switch
             {
