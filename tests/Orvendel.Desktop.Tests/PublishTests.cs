@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Security.Cryptography;
+using System.Text;
 using System.Xml.Linq;
 
 namespace Orvendel.Desktop.Tests;
@@ -59,6 +60,23 @@ public class PublishTests
             var shipped = Directory.GetFiles(content, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(content, f), Hash);
             Assert.Equal(expected.OrderBy(e => e.Key), shipped.OrderBy(e => e.Key));
 
+            if (rid.StartsWith("win", StringComparison.Ordinal))
+            {
+                // What Explorer shows of the program: its version resources and the window's icon.
+                var image = File.ReadAllBytes(Path.Combine(folder, exe));
+                foreach (var (key, value) in new[] { ("ProductName", "Orvendel Solitaire"), ("FileDescription", "Orvendel Solitaire"), ("CompanyName", "Wrenfield"), ("ProductVersion", "1.0.0") })
+                {
+                    var at = IndexOf(image, Encoding.Unicode.GetBytes(key + "\0"));
+                    Assert.True(at >= 0, $"no {key} in the program's version resources");
+                    var found = IndexOf(image.AsSpan(at, 96).ToArray(), Encoding.Unicode.GetBytes(value));
+                    Assert.True(found > 0, $"{key} is not \"{value}\"");
+                }
+                var ico = File.ReadAllBytes(Path.Combine(Root, "src", "Orvendel.Desktop", "icons", "orvendel.ico"));
+                var largest = ico.AsSpan(6 + 5 * 16, 16);
+                var picture = ico.AsSpan((int)BinaryPrimitives.ReadUInt32LittleEndian(largest[12..]), (int)BinaryPrimitives.ReadUInt32LittleEndian(largest[8..])).ToArray();
+                Assert.True(IndexOf(image, picture) > 0, "the program does not carry the window's icon");
+            }
+
             if (rid.StartsWith("osx", StringComparison.Ordinal))
             {
                 var contents = Path.Combine(folder, "Orvendel Solitaire.app", "Contents");
@@ -87,6 +105,8 @@ public class PublishTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static int IndexOf(byte[] haystack, byte[] needle) => haystack.AsSpan().IndexOf(needle);
 
     private static string Hash(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
 
