@@ -5,7 +5,8 @@ namespace Orvendel.Desktop;
 
 /// <summary>
 /// One copy of the game per user. The running copy holds a lock file and a socket in the user's own data folder,
-/// which only this user can reach; a second start hands its link over the socket and exits.
+/// which only this user can reach; a second start hands its link over the socket and exits. On Windows the link
+/// goes over a named pipe instead (<see cref="HandOverPipe"/>).
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
