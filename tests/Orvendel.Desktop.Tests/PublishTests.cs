@@ -31,9 +31,9 @@ public class PublishTests
         var folder = Directory.CreateTempSubdirectory("orvendel-publish-").FullName;
         try
         {
-            // The configuration the suite was built in: the content packer is then the one already built, and the
-            // bundles that other tests read stay as they are.
-            var (code, output) = await Run("dotnet", $"publish src/Orvendel.Desktop -c Debug -r {rid} --self-contained -o \"{folder}\" --nologo -v quiet -clp:ErrorsOnly", TimeSpan.FromMinutes(15));
+            // Release, as the game ships and as the other publishes of the suite build: the content packer is then one
+            // build for all of them, and the bundles that other tests read are packed anew at most once.
+            var (code, output) = await Run("dotnet", $"publish src/Orvendel.Desktop -c Release -r {rid} --self-contained -o \"{folder}\" --nologo -v quiet -clp:ErrorsOnly", TimeSpan.FromMinutes(15));
             Assert.True(code == 0, $"publish for {rid} ended with {code}: {output}");
             var (program, content) = rid switch
             {
