@@ -7,14 +7,15 @@ internal static class AppIcon
 {
     public const int Size = 256;
 
-    /// <summary>Straight (not premultiplied) BGRA pixels, rows top first.</summary>
-    public static byte[] Pixels()
+    /// <summary>Straight (not premultiplied) BGRA pixels, rows top first; drawn at other sizes for the program files' icons.</summary>
+    public static byte[] Pixels(int size = Size)
     {
-        var info = new SKImageInfo(Size, Size, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(size, size, SKColorType.Bgra8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Scale(size / (float)Size);
             using var felt = new SKPaint { IsAntialias = true, Color = new SKColor(0x1F, 0x7A, 0x4D) };
             canvas.DrawRoundRect(new SKRect(8, 8, 248, 248), 48, 48, felt);
             canvas.Save();

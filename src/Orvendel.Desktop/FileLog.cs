@@ -67,8 +67,16 @@ internal sealed class FileLog : IDisposable
                 if (writer.BaseStream.Length > maxBytes)
                 {
                     writer.Dispose();
-                    File.Move(path, path + ".1", overwrite: true);
-                    Open();
+                    try
+                    {
+                        File.Move(path, path + ".1", overwrite: true);
+                    }
+                    finally
+                    {
+                        // Windows refuses to rename a file another program holds open (a viewer of the log): the
+                        // log then goes on in the same file rather than ending with the writer it just closed.
+                        Open();
+                    }
                 }
             }
             catch (IOException e)

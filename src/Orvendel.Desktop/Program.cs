@@ -37,11 +37,16 @@ internal static class Program
         }
         using (host)
         {
+            host.KeepsPlacement = writable;
             using var log = new FileLog(data);
             using var engine = new GameEngine(host, new EngineOptions { LogListener = log.Write });
             if (!writable)
             {
                 engine.Log.Error($"the data folder {data} cannot be written; the game plays on and keeps what it can once it can");
+            }
+            if (folderProblem is not null)
+            {
+                engine.Log.Warning($"the data folder {data} could not be made the user's alone: {folderProblem}");
             }
             host.DeviceId = DeviceId(data);
             engine.Log.Info($"start: device {host.DeviceId}, content {host.ContentFolder}" + (link.Length > 0 ? $", launched with {Orvendel.Engine.Scenes.Log.Quote(link)}" : ""));
@@ -82,6 +87,9 @@ internal static class Program
         }
     }
 
+    /// <summary>Why the data folder is not the user's alone, where that could not be made so.</summary>
+    private static string? folderProblem;
+
     private static bool TryPrepare(string data)
     {
         try
@@ -90,6 +98,10 @@ internal static class Program
             if (!OperatingSystem.IsWindows())
             {
                 File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            else
+            {
+                folderProblem = WindowsDataFolder.TryMakeOwnerOnly(data);
             }
             var probe = Path.Combine(data, ".write-test");
             File.WriteAllText(probe, "");

@@ -25,6 +25,8 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     private bool presented;
     private SDL_Surface* lastSurface;
     private (int Width, int Height) lastSize;
+    private WindowPlacement placement;
+    private WindowPlacement placementBefore;
 
     public SdlHost(string dataFolder, string contentFolder, string launchLink)
     {
@@ -55,7 +57,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         // The icon is drawn while the video system starts: its drawing is the first use of the drawing library,
         // which has its own start-up to go through.
-        var icon = Task.Run(AppIcon.Pixels);
+        var icon = Task.Run(() => AppIcon.Pixels());
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
         {
             throw new NoDisplayException(SDL_GetError() ?? "no video");
@@ -68,16 +70,87 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             height = (int)(usable.h * 0.9);
         }
         var width = height * 9 / 16;
-        window = SDL_CreateWindow(Title, width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        // As it was last closed, where that still lies on a screen; else the first start's size, where the system puts it.
+        var kept = WindowPlacement.Read(dataFolder)?.Within(WorkAreas(), MinWidth, MinHeight);
+        window = SDL_CreateWindow(Title, kept?.Width ?? width, kept?.Height ?? height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (window == null)
         {
             throw new NoDisplayException(SDL_GetError() ?? "no window");
         }
-        SDL_SetWindowMinimumSize(window, 360, 480);
+        SDL_SetWindowMinimumSize(window, MinWidth, MinHeight);
+        if (kept is not null)
+        {
+            SDL_SetWindowPosition(window, kept.X, kept.Y);
+        }
+        SDL_ShowWindow(window);
+        if (kept?.Maximized == true)
+        {
+            SDL_MaximizeWindow(window);
+        }
+        placement = placementBefore = CurrentPlacement() with { Maximized = false };
+        if (kept is not null)
+        {
+            // Until the system reports where it put the window, the kept figures are the best there are.
+            placement = placementBefore = kept with { Maximized = false };
+        }
         SetIcon(icon.Result);
         var mode = SDL_GetCurrentDisplayMode(display);
         RefreshRate = mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
         SDL_StartTextInput(window);
+    }
+
+    private const int MinWidth = 360;
+    private const int MinHeight = 480;
+
+    private static List<(int X, int Y, int Width, int Height)> WorkAreas()
+    {
+        var areas = new List<(int X, int Y, int Width, int Height)>();
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        if (displays == null)
+        {
+            return areas;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            SDL_Rect r;
+            if (SDL_GetDisplayUsableBounds(displays[i], &r) && r.w > 0 && r.h > 0)
+            {
+                areas.Add((r.x, r.y, r.w, r.h));
+            }
+        }
+        SDL_free(displays);
+        return areas;
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        int x, y, w, h;
+        SDL_GetWindowPosition(window, &x, &y);
+        SDL_GetWindowSize(window, &w, &h);
+        return new WindowPlacement(x, y, w, h, (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0);
+    }
+
+    /// <summary>Follows the window's place and size while it is neither maximised, minimised nor full screen.</summary>
+    private void FollowPlacement(SDL_EventType type)
+    {
+        if (type == SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED)
+        {
+            // The size change of a maximising can come before the window says it is maximised: it was not the player's.
+            placement = placementBefore;
+            return;
+        }
+        var flags = SDL_GetWindowFlags(window);
+        if ((flags & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0)
+        {
+            return;
+        }
+        var now = CurrentPlacement();
+        if (now != placement)
+        {
+            placementBefore = placement;
+            placement = now;
+        }
     }
 
     private void SetIcon(byte[] pixels)
@@ -131,6 +204,9 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     public string LaunchLink { get; }
 
     public string DeviceId { get; set; } = "unknown";
+
+    /// <summary>Whether the window's place is written to the data folder at the end; not where the game keeps nothing.</summary>
+    public bool KeepsPlacement { get; set; }
 
     public double RealTime() => BootClock.Seconds(clock);
 
@@ -249,7 +325,11 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                FollowPlacement((SDL_EventType)e.type);
                 events.Add(new HostEvent(HostEventKind.Resized));
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                FollowPlacement((SDL_EventType)e.type);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 // Uncovered: show the last frame again; a changed size is redrawn through its own event.
@@ -269,6 +349,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                FollowPlacement((SDL_EventType)e.type);
                 if (minimized)
                 {
                     minimized = false;
@@ -476,6 +557,12 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
             SDL_DestroyAudioStream(audio);
             audio = null;
             audioHandle.Free();
+        }
+        if (KeepsPlacement)
+        {
+            // Kept for the next start: where the window was, as the player left it.
+            placement = placement with { Maximized = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0 };
+            placement.TryWrite(DataFolder);
         }
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -7,7 +7,8 @@ namespace Orvendel.Desktop;
 /// <summary>
 /// One copy of the game per data folder. The running copy holds a lock on the user's own data folder (a lock file on
 /// Windows) and a socket in it, which only this user can reach; a second start hands its link over the socket and
-/// exits. A caller gets a second to send its link, however slowly it sends.
+/// exits. A caller gets a second to send its link, however slowly it sends. On Windows the link goes over a named
+/// pipe instead (<see cref="HandOverPipe"/>).
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
@@ -20,12 +21,14 @@ internal sealed class SingleInstance : IDisposable
     private static readonly TimeSpan CallerPatience = TimeSpan.FromSeconds(1);
 
     private readonly Socket? listener;
+    private readonly HandOverPipe? pipe;
     private readonly IDisposable? held;
     private readonly string path;
     private readonly CancellationTokenSource stop = new();
 
-    private SingleInstance(string path, bool isFirst, IDisposable? held, Socket? listener)
+    private SingleInstance(string path, bool isFirst, IDisposable? held, Socket? listener, HandOverPipe? pipe = null)
     {
+        this.pipe = pipe;
         this.path = path;
         IsFirst = isFirst;
         this.held = held;
@@ -42,7 +45,7 @@ internal sealed class SingleInstance : IDisposable
         switch (TakeLock(dataFolder, out held, out var why))
         {
             case FolderLock.Outcome.Held:
-                if (!HandOver(path, link, HandOverPatience))
+                if (!(OperatingSystem.IsWindows() ? HandOverPipe.Send(dataFolder, link, HandOverPatience) : HandOver(path, link, HandOverPatience)))
                 {
                     Console.Error.WriteLine("Orvendel Solitaire is already running, but does not answer.");
                 }
@@ -54,11 +57,15 @@ internal sealed class SingleInstance : IDisposable
                 {
                     Console.Error.WriteLine($"Orvendel Solitaire cannot take its lock in {dataFolder} ({why}).");
                 }
-                if (File.Exists(path) && HandOver(path, link, TimeSpan.Zero))
+                if (OperatingSystem.IsWindows() ? HandOverPipe.Send(dataFolder, link, TimeSpan.Zero) : File.Exists(path) && HandOver(path, link, TimeSpan.Zero))
                 {
                     return new SingleInstance(path, false, null, null);
                 }
                 return new SingleInstance(path, true, null, null);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return new SingleInstance(path, true, held, null, new HandOverPipe(dataFolder, MaxLinkBytes));
         }
         try
         {
@@ -140,6 +147,7 @@ internal sealed class SingleInstance : IDisposable
     /// <summary>Hands every link that arrives (empty for a start without one) to the callback, on a thread of its own.</summary>
     public void Listen(Action<string> onLink)
     {
+        pipe?.Listen(onLink);
         if (listener is null)
         {
             return;
@@ -200,6 +208,7 @@ internal sealed class SingleInstance : IDisposable
             {
             }
         }
+        pipe?.Dispose();
         held?.Dispose();
     }
 }

@@ -64,6 +64,25 @@ public class DeviceTests
     }
 
     [Fact]
+    public void ALogThatCannotBeSetAsideGoesOnInTheSameFile()
+    {
+        // The older file's name is taken by a folder: the rename fails, as on Windows while a viewer holds the log.
+        var folder = Directory.CreateTempSubdirectory("orvendel-log-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "log.txt.1"));
+        using (var log = new FileLog(folder, maxBytes: 1024))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                log.Write($"line {i} of the log, long enough to fill it", "", LogLevel.Info);
+            }
+        }
+        var kept = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("line 0 of", kept);
+        Assert.Contains("line 99 of", kept);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
     public void OneCopyPerDataFolder()
     {
         var folder = Directory.CreateTempSubdirectory("orvendel-instance-").FullName;

@@ -5,7 +5,7 @@ namespace Orvendel.Desktop.Tests;
 /// <summary>The folder that scripts/play builds and starts holds the game it runs, and nothing an earlier build left.</summary>
 public class PlayFolderTests
 {
-    private static string Root
+    internal static string Root
     {
         get
         {

@@ -41,7 +41,9 @@ internal sealed class RealWindow : IDisposable
                 var bin = Path.Combine(dir.FullName, "src", "Orvendel.Desktop", "bin", config);
                 if (Directory.Exists(bin))
                 {
-                    var exe = Directory.GetFiles(bin, "orvendel", SearchOption.AllDirectories).FirstOrDefault();
+                    // This machine's build: a publish for another system leaves its program beside it.
+                    var exe = Directory.GetFiles(bin, "orvendel", SearchOption.AllDirectories)
+                        .FirstOrDefault(f => Path.GetFileName(Path.GetDirectoryName(f)) == "linux-" + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant());
                     if (exe is not null)
                     {
                         return exe;

@@ -1,0 +1,122 @@
+namespace Orvendel.Desktop.Tests;
+
+/// <summary>The window opens where and as large as the player left it, on a screen that is still there.</summary>
+[Collection(RealWindow.Collection)]
+public class WindowPlacementTests
+{
+    /// <summary>The window's drawing area on the screen, without the frame the window manager puts around it.</summary>
+    private static (int X, int Y, int Width, int Height) Geometry(RealWindow window)
+    {
+        var info = window.Run("xwininfo", $"-id {window.WindowId}").Split('\n');
+        int Field(string name) => int.Parse(info.First(l => l.Trim().StartsWith(name, StringComparison.Ordinal)).Split(':')[1].Trim());
+        return (Field("Absolute upper-left X"), Field("Absolute upper-left Y"), Field("Width"), Field("Height"));
+    }
+
+    private static bool IsMaximized(RealWindow window) =>
+        window.Run("xprop", $"-id {window.WindowId} _NET_WM_STATE").Contains("_NET_WM_STATE_MAXIMIZED_HORZ", StringComparison.Ordinal);
+
+    [Fact]
+    public void TheWindowComesBackWhereItWasLeftMaximisedOrNotAndOnlyOnAScreenThatIsThere()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-placement-").FullName;
+        PlayerRecord.Write(home, PlayerRecord.Regular());
+        var kept = Path.Combine(home, "Orvendel", WindowPlacement.FileName);
+        (int X, int Y, int Width, int Height) left;
+        int screenWidth, screenHeight;
+        using (var window = RealWindow.Start(home))
+        {
+            var screen = window.Run("xdotool", "getdisplaygeometry").Split(' ').Select(int.Parse).ToArray();
+            (screenWidth, screenHeight) = (screen[0], screen[1]);
+            // The player moves the window aside and makes it wider, then closes it.
+            window.Run("xdotool", $"windowmove {window.WindowId} 150 120");
+            window.Resize(700, 800);
+            Thread.Sleep(1000);
+            left = Geometry(window);
+            Assert.Equal((700, 800), (left.Width, left.Height));
+            Assert.Equal(0, window.Terminate());
+        }
+
+        using (var window = RealWindow.Start(home))
+        {
+            Thread.Sleep(500);
+            Assert.Equal(left, Geometry(window));
+            Assert.False(IsMaximized(window));
+            // Maximised by a double click on its title bar, and closed so.
+            var at = Geometry(window);
+            window.Run("xdotool", $"mousemove {at.X + at.Width / 2} {at.Y - 10} click --repeat 2 --delay 80 1");
+            for (var i = 0; i < 20 && !IsMaximized(window); i++)
+            {
+                Thread.Sleep(200);
+            }
+            Assert.True(IsMaximized(window), "the title bar's double click maximises the window");
+            Thread.Sleep(500);
+            Assert.Equal(0, window.Terminate());
+        }
+
+        using (var window = RealWindow.Start(home))
+        {
+            Thread.Sleep(500);
+            Assert.True(IsMaximized(window), "the window opens maximised as it was closed");
+            Assert.True(Geometry(window).Width > 1000, $"maximised: {Geometry(window)}");
+            // Taken out of its maximised state, it has the size and place it had before.
+            var at = Geometry(window);
+            window.Run("xdotool", $"mousemove {at.X + at.Width / 2} {Math.Max(1, at.Y - 10)} click --repeat 2 --delay 80 1");
+            for (var i = 0; i < 20 && IsMaximized(window); i++)
+            {
+                Thread.Sleep(200);
+            }
+            Thread.Sleep(500);
+            Assert.False(IsMaximized(window));
+            Assert.Equal(left, Geometry(window));
+            Assert.Equal(0, window.Terminate());
+        }
+
+        // Left on a second screen that has since gone: the first start's rule, 9:16 at nine tenths of the height.
+        File.WriteAllText(kept, """{"x":3000,"y":200,"width":700,"height":800,"maximized":false}""");
+        using (var window = RealWindow.Start(home))
+        {
+            var (_, _, w, h) = Geometry(window);
+            Assert.InRange(h, screenHeight * 0.9 - 40, screenHeight * 0.9 + 1);
+            Assert.InRange(w / (double)h, 9 / 16.0 - 0.01, 9 / 16.0 + 0.01);
+            Assert.Equal(0, window.Terminate());
+        }
+
+        // Larger than the screen now is, and hanging over its edge: it fits within it.
+        File.WriteAllText(kept, """{"x":900,"y":-50,"width":1500,"height":700,"maximized":false}""");
+        using (var window = RealWindow.Start(home))
+        {
+            var (x, y, w, h) = Geometry(window);
+            Assert.True(x >= 0 && y >= 0 && x + w <= screenWidth && y + h <= screenHeight, $"{(x, y, w, h)} on {screenWidth}x{screenHeight}");
+            // As wide as the screen, less the window manager's frame.
+            Assert.InRange(w, screenWidth - 10, screenWidth);
+            Assert.Equal(700, h);
+            Assert.Equal(0, window.Terminate());
+        }
+        Directory.Delete(home, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(100, 100, 600, 800, 100, 100, 600, 800)]
+    [InlineData(-400, 100, 600, 800, 0, 100, 600, 800)]
+    [InlineData(1700, 100, 600, 800, 1920, 100, 600, 800)]
+    [InlineData(1800, 500, 3000, 3000, 1920, 0, 2560, 1440)]
+    [InlineData(100, 100, 100, 100, 100, 100, 360, 480)]
+    public void AKeptPlacementFitsTheScreenThatHoldsItsCentre(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
+    {
+        // A 1920x1080 screen with a panel along its bottom, and a 2560x1440 one to its right.
+        (int, int, int, int)[] screens = [(0, 0, 1920, 1040), (1920, 0, 2560, 1440)];
+        Assert.Equal(new WindowPlacement(ex, ey, ew, eh, true), new WindowPlacement(x, y, w, h, true).Within(screens, 360, 480));
+    }
+
+    [Theory]
+    [InlineData(5000, 100, 600, 800)]
+    [InlineData(100, 2000, 600, 800)]
+    [InlineData(100, 100, 0, 800)]
+    [InlineData(100, 100, -600, 800)]
+    [InlineData(int.MaxValue, 100, 600, 800)]
+    public void APlacementOnNoScreenLeftIsNotUsed(int x, int y, int w, int h)
+    {
+        (int, int, int, int)[] screens = [(0, 0, 1920, 1040), (1920, 0, 2560, 1440)];
+        Assert.Null(new WindowPlacement(x, y, w, h, false).Within(screens, 360, 480));
+    }
+}
