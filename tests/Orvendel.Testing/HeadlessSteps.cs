@@ -23,6 +23,25 @@ public static class HeadlessSteps
         }
     }
 
+    /// <summary>
+    /// Frames until the start is done, for at least the given game seconds and a minute of real time. The start waits
+    /// on worker threads too (the kits' start, tasks on the thread pool), which a machine busy with tests side by side
+    /// can hold back for seconds of real time while the stepped clock races on. False when it never got done.
+    /// </summary>
+    public static bool UntilStarted(Func<bool> done, Action step, float frame, float gameSeconds = 30)
+    {
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        for (var t = 0f; !done() && (t < gameSeconds || real.Elapsed.TotalSeconds < 60); t += frame)
+        {
+            step();
+            if (t >= gameSeconds)
+            {
+                Thread.Sleep(5);
+            }
+        }
+        return done();
+    }
+
     /// <summary>Runs frames of the given game seconds each: the host's clock moves on, then the engine steps.</summary>
     public static void Frames(HeadlessHost host, GameEngine engine, int count, double seconds)
     {

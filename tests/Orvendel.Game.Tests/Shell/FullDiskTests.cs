@@ -84,7 +84,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
     private static GameRunOptions Options(string folder, int month) =>
         new() { DataFolder = folder, DrawFrames = false, Clock = new DateTime(2027, month, 1, 9, 0, 0, DateTimeKind.Local) };
 
-    private static string DealFile(string folder, int month) => Path.Combine(folder, $"play_levels_activity_{month:00}.csv");
+    private static string DealFile(string folder, int month) => Path.Combine(folder, $"play_levels_activity_{month:00}_2027.csv");
 
     [Fact]
     public void AFirstStartOnAFullDiskReachesTheTableAndKeepsEverythingOnceSpaceIsFreed()

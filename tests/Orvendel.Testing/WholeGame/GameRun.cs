@@ -151,25 +151,9 @@ public sealed partial class GameRun : IDisposable
 
     public void Wait(float seconds) => HeadlessSteps.Wait(Host, Engine, seconds, Frame);
 
-    /// <summary>
-    /// Steps until the loading screen has gone. The start waits on work that runs on other threads (the kits' start,
-    /// tasks on the thread pool), which a busy machine running tests side by side can hold back for seconds of real
-    /// time while the stepped clock races on; so besides the game seconds this also waits up to a minute of real time.
-    /// </summary>
-    public bool WaitPastLoading(float maxSeconds = 30)
-    {
-        var real = System.Diagnostics.Stopwatch.StartNew();
-        bool Loading() => Top is { } top && top.GameObject.Name.StartsWith("loading_scene", StringComparison.Ordinal);
-        for (var t = 0f; Loading() && (t < maxSeconds || real.Elapsed.TotalSeconds < 60); t += Frame)
-        {
-            Step();
-            if (t >= maxSeconds)
-            {
-                Thread.Sleep(5);
-            }
-        }
-        return !Loading();
-    }
+    /// <summary>Steps until the loading screen has gone, waiting in real time too for the start's worker threads.</summary>
+    public bool WaitPastLoading() =>
+        HeadlessSteps.UntilStarted(() => Top is not { } top || !top.GameObject.Name.StartsWith("loading_scene", StringComparison.Ordinal), () => Step(), Frame);
 
     /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
     public bool WaitUntil(Func<bool> condition, float maxSeconds = 10)
