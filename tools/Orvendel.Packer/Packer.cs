@@ -172,10 +172,15 @@ internal sealed partial class Packer(string contentDir, string outDir, bool forc
         return true;
     }
 
+    /// <summary>The hash of the packer's own sources, project and package versions, put in by its build.</summary>
+    private static readonly string PackerSource = typeof(Packer).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .OfType<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "PackerSource")?.Value
+        ?? File.GetLastWriteTimeUtc(typeof(Packer).Assembly.Location).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private string Stamp(PackBundle b, List<Entry> list)
     {
         var sb = new StringBuilder();
-        sb.Append(File.GetLastWriteTimeUtc(typeof(Packer).Assembly.Location).Ticks).Append('\n');
+        sb.Append(PackerSource).Append('\n');
         sb.Append(JsonSerializer.Serialize(b)).Append('\n');
         foreach (var t in Directory.EnumerateFiles(Path.Combine(contentDir, "templates"), "*.xml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
