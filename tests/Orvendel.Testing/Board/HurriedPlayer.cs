@@ -4,10 +4,10 @@ namespace Orvendel.Testing;
 
 /// <summary>
 /// A seeded player with several hands and no patience: it presses on any card, also one still flying, taps it or drags
-/// it towards any pile, and starts the next gesture 0 to 3 frames later, while the last one may still be under way; now
-/// and then a frame is as long as the one that wakes the window after it slept. Its gestures overlap each other, the
-/// flights, the automatic collection and the undo. After every frame it checks the 52-card rule and every foundation,
-/// and now and then that the saved game would be taken back at the next start.
+/// it towards any pile, and starts the next gesture 0 to 3 frames later, while the last one may still be under way;
+/// after a rest the frame that carries the next gesture is as long as the one that wakes the window. Its gestures
+/// overlap each other, the flights, the automatic collection and the undo. After every frame it checks the 52-card rule
+/// and every foundation, and now and then that the saved game would be taken back at the next start.
 /// </summary>
 public sealed class HurriedPlayer(int seed)
 {
@@ -49,10 +49,9 @@ public sealed class HurriedPlayer(int seed)
             var frames = random.Next(3) == 0 ? 10 + random.Next(20) : random.Next(4);
             for (var f = 0; f < frames; f++)
             {
-                // The window sleeps while nothing moves, and the frame that wakes it carries the time it slept, up
-                // to a quarter of a second: now and then a frame is that long.
-                Frame(game, i, name, random.Next(8) == 0 ? (1 + random.Next(15)) / 60f : Player.Frame);
+                Frame(game, i, name);
             }
+            rested = frames >= 10;
             if (random.Next(50) == 0)
             {
                 Settle(game, i, name);
@@ -199,9 +198,18 @@ public sealed class HurriedPlayer(int seed)
         hand.Enqueue(g => g.Host.Release(end, pointer));
     }
 
+    /// <summary>The hands were still for a while: the window slept, and the frame that wakes it carries that time.</summary>
+    private bool rested;
+
     /// <summary>One frame: every hand does its next step, the game steps, and the table is checked.</summary>
-    private void Frame(Player game, int i, string name, float seconds = Player.Frame)
+    private void Frame(Player game, int i, string name)
     {
+        var seconds = Player.Frame;
+        if (rested && hands.Any(h => h.Count > 0))
+        {
+            rested = false;
+            seconds = (6 + random.Next(10)) / 60f;
+        }
         foreach (var hand in hands)
         {
             if (hand.Count > 0)
