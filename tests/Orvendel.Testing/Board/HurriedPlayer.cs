@@ -5,9 +5,10 @@ namespace Orvendel.Testing;
 /// <summary>
 /// A seeded player with several hands and no patience: it presses on any card, also one still flying, taps it or drags
 /// it towards any pile, and starts the next gesture 0 to 3 frames later, while the last one may still be under way;
-/// after a rest the frame that carries the next gesture is as long as the one that wakes the window. Its gestures
-/// overlap each other, the flights, the automatic collection and the undo. After every frame it checks the 52-card rule
-/// and every foundation, and now and then that the saved game would be taken back at the next start.
+/// after a rest the frame that carries the next gesture is as long as the one that wakes the window, and a card it has
+/// just sent home it may grab again on its way. Its gestures overlap each other, the flights, the automatic collection
+/// and the undo. After every frame it checks the 52-card rule and every foundation, and now and then that the saved
+/// game would be taken back at the next start.
 /// </summary>
 public sealed class HurriedPlayer(int seed)
 {
@@ -39,7 +40,7 @@ public sealed class HurriedPlayer(int seed)
             SkipWinAnimation = true,
         });
         game.Scene.WandsLeft = int.MaxValue;
-        game.Scene.StartPlay(OpenTable());
+        game.Scene.StartPlay(Ladder());
         game.Settle();
         var sinceDeal = 0;
         for (var i = 0; i < actions && Problems.Count == 0; i++)
@@ -69,7 +70,7 @@ public sealed class HurriedPlayer(int seed)
                 Wins += game.Board.solitaire_completed ? 1 : 0;
                 Settle(game, i, name);
                 sinceDeal = 0;
-                game.Scene.StartPlay(random.Next(2) == 0 ? OpenTable() : NewDeal());
+                game.Scene.StartPlay(random.Next(3) switch { 0 => OpenTable(), 1 => Ladder(), _ => NewDeal() });
                 game.Settle();
             }
         }
@@ -111,6 +112,27 @@ public sealed class HurriedPlayer(int seed)
     [
         (18, "layout_buttons/btn_undo"), (20, "layout_buttons/btn_hint"), (22, "magic_stick_button"),
     ];
+
+    /// <summary>
+    /// Diamonds and Hearts up to the Six at home, each Seven on a black Eight with its own Eight free beside it, the rest
+    /// face down: a Seven sent home in fast mode has its Eight follow it by the automatic collection.
+    /// </summary>
+    private static SolitaireStart Ladder()
+    {
+        static List<int> Suit(int suit, int upTo) => [.. Enumerable.Range(1, upTo).Select(r => (suit * SuitSize) + r)];
+        List<List<int>> tableau = [[8, 46], [47], [34, 20], [21], [], [], []];
+        var used = tableau.SelectMany(p => p).Concat(Suit(3, 6)).Concat(Suit(1, 6)).ToHashSet();
+        tableau[6] = [.. Enumerable.Range(1, CardNumbers.DeckSize).Where(n => !used.Contains(n)).Select(n => -n)];
+        return new SolitaireStart
+        {
+            reverse_clone_data = true,
+            random_pokers = [],
+            next_open_pokers = [],
+            next_hide_pokers = [],
+            collect_pokers = [Suit(3, 6), Suit(1, 6)],
+            normal_pokers = tableau,
+        };
+    }
 
     /// <summary>Gives a free hand its next gesture; a legal move now and then keeps the foundations growing.</summary>
     private string Begin(Player game)
@@ -155,10 +177,25 @@ public sealed class HurriedPlayer(int seed)
             card = roll < 80 && tops.Count > 0 ? tops[random.Next(tops.Count)] : cards[random.Next(cards.Count)];
             target = piles[random.Next(piles.Count)].Id;
         }
+        if (chased is { } flying && flying != null && random.Next(2) == 0)
+        {
+            // The card just sent home is grabbed again on its way, and dragged to a tableau pile that takes it.
+            chased = null;
+            card = flying;
+            var takers = board.normal_stacks.Where(p => p.PokerAvailable(flying)).ToList();
+            target = takers.Count > 0 ? takers[random.Next(takers.Count)].Id : PileId.Tableau(random.Next(7));
+            Drag(game, hand, free, card, game.GrabPoint(card), target);
+            return $"chase {card.poker_number} to {target}";
+        }
+        chased = null;
         var start = game.GrabPoint(card);
-        if (random.Next(3) == 0)
+        if (random.Next(3) == 0 || target.Kind == PileKind.Foundation && random.Next(2) == 0)
         {
             Tap(hand, free, start);
+            if (target.Kind == PileKind.Foundation)
+            {
+                chased = card;
+            }
             return "tap " + card.poker_number;
         }
         Drag(game, hand, free, card, start, target);
@@ -167,13 +204,17 @@ public sealed class HurriedPlayer(int seed)
 
     private void Tap(Queue<Action<Player>> hand, int pointer, Vector2 point)
     {
-        hand.Enqueue(g => g.Host.Press(point, pointer));
         if (random.Next(3) == 0)
         {
             // A press and a release within one frame.
-            hand.Enqueue(g => g.Host.Release(point, pointer));
+            hand.Enqueue(g =>
+            {
+                g.Host.Press(point, pointer);
+                g.Host.Release(point, pointer);
+            });
             return;
         }
+        hand.Enqueue(g => g.Host.Press(point, pointer));
         hand.Enqueue(_ => { });
         hand.Enqueue(g => g.Host.Release(point, pointer));
     }
@@ -197,6 +238,9 @@ public sealed class HurriedPlayer(int seed)
         }
         hand.Enqueue(g => g.Host.Release(end, pointer));
     }
+
+    /// <summary>A card a tap has just sent to a foundation, which the next gesture may grab on its way.</summary>
+    private NormalPoker? chased;
 
     /// <summary>The hands were still for a while: the window slept, and the frame that wakes it carries that time.</summary>
     private bool rested;
