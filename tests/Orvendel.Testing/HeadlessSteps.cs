@@ -70,22 +70,35 @@ public static class HeadlessSteps
         host.SaveLastFrame(path);
     }
 
-    /// <summary>Ends the run, and removes its data folder when the run made it.</summary>
+    /// <summary>
+    /// Ends the run, and removes its data folder when the run made it. An error the game logged and the test did not
+    /// take fails the test here: a fault the game covers up for the player must still be seen.
+    /// </summary>
     public static void End(HeadlessHost host, GameEngine engine, string? ownedFolder)
     {
+        var unseen = TakeErrors(engine);
         engine.Dispose();
         host.Dispose();
-        if (ownedFolder is null)
+        if (ownedFolder is not null)
         {
-            return;
+            try
+            {
+                Directory.Delete(ownedFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open keeps the folder; it lies in the system's temporary place all the same.
+            }
         }
-        try
+        Fail(unseen);
+    }
+
+    /// <summary>Fails on errors the game logged that nobody looked at.</summary>
+    public static void Fail(List<string> unseen)
+    {
+        if (unseen.Count > 0)
         {
-            Directory.Delete(ownedFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held open keeps the folder; it lies in the system's temporary place all the same.
+            throw new InvalidOperationException("the game logged errors that the test did not look at: " + string.Join(" | ", unseen));
         }
     }
 }

@@ -109,6 +109,65 @@ public class BoardRuleTests
     }
 
     [Fact]
+    public void ATapOnTheStockWhileAnUndoneDrawFliesBackDrawsItAgain()
+    {
+        using var game = Player.Launch(Positions.Saved("S: 8D | W: 5H | R: T6"));
+        Do(game, "stock");
+        Assert.Equal("W: 5H 8D", CardNames.Show(game, PileId.Waste));
+        game.Undo();
+        // The Eight of Diamonds is on its way back: the stock holds it, but its place is still bare.
+        Assert.Equal("S: 8D", CardNames.Show(game, PileId.Stock));
+        Assert.True(game.Engine.Tweens.ActiveCount > 0);
+        var stock = game.Board.next_hide_stack.Transform;
+        game.TapAt(game.Screen(stock.TransformPoint(new Vector3(60, 0, 0))));
+        game.Settle();
+        Assert.Equal("W: 5H 8D", CardNames.Show(game, PileId.Waste));
+        Assert.Equal("S:", CardNames.Show(game, PileId.Stock));
+        Do(game, "undo");
+        Assert.Equal("W: 5H", CardNames.Show(game, PileId.Waste));
+        Assert.Equal("S: 8D", CardNames.Show(game, PileId.Stock));
+        Assert.Null(game.BrokenRule());
+    }
+
+    [Fact]
+    public void ADraggedCardKeepsThePointWhereItWasPressedUnderThePointer()
+    {
+        using var game = Player.Launch(Positions.Saved("W: 6H | T0: 7S"));
+        var card = game.Poker(Card.SixOfHearts);
+        var pressed = game.GrabPoint(card) + new Vector2(25, -30);
+        var grip = pressed - game.Screen(card.Transform.Position);
+        var target = game.Board.normal_stacks[0].Top!;
+        // One quick jump across the table, the way a mouse flicks: the press point should come to rest over the Seven.
+        var over = game.Screen(target.Transform.Position) + grip + new Vector2(0, -40);
+        game.Host.Press(pressed);
+        game.Step();
+        game.Host.MoveTo(pressed + new Vector2(0, -12));
+        game.Step();
+        game.Host.MoveTo(over);
+        game.Step();
+        game.Step();
+        Assert.InRange(Vector2.Distance(game.Screen(card.Transform.Position) + grip, over), 0, 1);
+        game.Host.Release(over);
+        game.Settle();
+        Assert.Equal("T0: 7S 6H", CardNames.Show(game, PileId.Tableau(0)));
+    }
+
+    [Theory]
+    [InlineData("tap", 2)]
+    [InlineData("drag", 1)]
+    public void OnlyADragBetweenTableauPilesStartsTheFoundationNotesOverAgain(string how, int note)
+    {
+        using var game = Player.Launch(Positions.Saved("T0: AS | T1: 2S | T2: 7H | T3: 8C"));
+        Do(game, "tap AS");
+        Do(game, how == "tap" ? "tap 7H" : "drag 7H T3");
+        Assert.Equal("T3: 8C 7H", CardNames.Show(game, PileId.Tableau(3)));
+        Do(game, "tap 2S");
+        Assert.Equal("F0: AS 2S", CardNames.Show(game, PileId.Foundation(0)));
+        // The note played for the Two: "collect_a_card_2" when the climb went on, "collect_a_card_1" when it began again.
+        Assert.Equal(note, game.Board.collect_sound_system.play_sound);
+    }
+
+    [Fact]
     public void AnEmptyStockAndWasteTakeNoTap()
     {
         using var game = Player.Launch(Positions.Saved("R: T6"));

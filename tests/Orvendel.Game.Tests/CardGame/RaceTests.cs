@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Orvendel.Testing;
@@ -41,6 +42,45 @@ public class RaceTests
         Assert.Null(game.BrokenRule());
         Assert.Equal([Card.AceOfHearts, Card.TwoOfHearts], game.Foundation(0));
         Assert.Equal([Card.TwoOfSpades], game.Tableau(0));
+        Assert.Empty(game.TakeErrors());
+    }
+
+    /// <summary>
+    /// The window sleeps while nothing moves, so the frame that brings a tap can carry a quarter of a second. In fast
+    /// mode the tap's card flies onto its foundation and the automatic collection is due a quarter of a second later;
+    /// the card, grabbed in flight and dragged to a tableau pile, must not leave the next card lying on the one below.
+    /// </summary>
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(1f / 60)]
+    public void ACardGrabbedOnItsWayToAFoundationLeavesNoGapThere(float tapFrame)
+    {
+        using var game = Player.Launch(Positions.Saved("F0: AD 2D 3D 4D 5D 6D | T0: 7D | T1: 8D | T2: 8S | R: T6"), new PlayerOptions { FastMode = true });
+        var seven = game.Poker(Card.SevenOfDiamonds);
+        var at = game.GrabPoint(seven);
+        game.Host.Press(at);
+        game.Step();
+        game.Host.Release(at);
+        game.Step(tapFrame);
+        Assert.Equal([Card.AceOfDiamonds, Card.TwoOfDiamonds, Card.ThreeOfDiamonds, Card.FourOfDiamonds, Card.FiveOfDiamonds, Card.SixOfDiamonds, Card.SevenOfDiamonds], game.Foundation(0));
+        game.Step();
+        var start = game.GrabPoint(seven);
+        var over = game.Screen(game.Board.normal_stacks[2].Top!.Transform.Position) + new Vector2(0, -40);
+        game.Host.Press(start);
+        game.Step();
+        for (var i = 1; i <= 20; i++)
+        {
+            game.Host.MoveTo(Vector2.Lerp(start, over, i / 20f));
+            game.Step();
+            Assert.Null(game.BrokenRule());
+        }
+        game.Host.Release(over);
+        for (var i = 0; i < 120; i++)
+        {
+            game.Step();
+            Assert.Null(game.BrokenRule());
+        }
+        Assert.Null(game.BrokenRule());
         Assert.Empty(game.TakeErrors());
     }
 

@@ -143,13 +143,33 @@ public class SaveResumeTests
         Assert.Null(second.BrokenRule());
     }
 
+    /// <summary>A saved game is checked as it is read; a broken game reaching the board was built by the game itself.</summary>
     [Fact]
-    public void ABoardHandedAGameThatIsNotWholeDealsAFreshOne()
+    public void ABoardHandedAGameThatIsNotWholeSaysSoAndDealsItsCardsAfresh()
     {
         var broken = Positions.Saved("W: AH");
+        broken.daily_challenges = true;
         broken.next_hide_pokers.RemoveAt(0);
         using var game = Player.Launch(broken);
-        Assert.Equal(52, game.Board.solitaire_start.random_pokers.Count);
+        Assert.Equal(Enumerable.Range(1, 52), game.Board.solitaire_start.random_pokers);
+        Assert.True(game.Board.solitaire_start.daily_challenges);
         Assert.Null(game.BrokenRule());
+        Assert.Contains(game.TakeErrors(), e => e.Contains("not whole"));
+    }
+
+    /// <summary>A stored opening that cannot be replayed is dealt again from the saved deal list as the game is read.</summary>
+    [Fact]
+    public void ASavedGameWhoseOpeningIsDamagedStillReplaysItsOwnDeal()
+    {
+        using var first = Player.Launch(Deal);
+        PlayLegal(first, 2);
+        var saved = first.Board.solitaire_start;
+        saved.string_start = new System.Text.Json.Nodes.JsonObject { ["next_open_pokers"] = new System.Text.Json.Nodes.JsonArray() };
+        var warnings = new List<string>();
+        var read = SolitaireStart.ReadSaved(saved.ToJsonString(), warnings.Add)!;
+        var replay = read.ReplayStart();
+        Assert.Equal(Deal, replay.random_pokers);
+        Assert.Equal(new SolitaireStart(Deal).normal_pokers, replay.normal_pokers);
+        Assert.Single(warnings);
     }
 }

@@ -153,6 +153,7 @@ public sealed partial class Player : IDisposable
         Host.Minimize();
         Step();
         GameData.Get().FlushData();
+        HeadlessSteps.Fail(TakeErrors());
         Engine.Dispose();
         var next = new Player((options ?? Options) with { DataFolder = DataFolder, Resume = true }, null, ownsData);
         Host.Dispose();

@@ -151,17 +151,18 @@ public sealed partial class SolitaireBoard : Behaviour
         StartRoutine(StartRunning());
     }
 
-    /// <summary>The record itself, or, when its piles are not a whole game, a fresh deal in its place.</summary>
+    /// <summary>
+    /// The record itself, or, when its piles are not a whole game, a fresh deal of its cards in its place. A saved game
+    /// is checked as it is read, so a broken record here was built by the game itself: an error, not a quiet stand-in.
+    /// </summary>
     private SolitaireStart Playable(SolitaireStart record)
     {
         if (record.LayoutProblem() is not { } problem)
         {
             return record;
         }
-        GameEngine.Current.Log.Warning($"a game that is not whole ({problem}) was handed to the board; a new deal stands in for it");
-        var fresh = new SolitaireStart(CardNumbers.Shuffled(GameEngine.Current.Random));
-        fresh.RecordWithReplayStart();
-        return fresh;
+        GameEngine.Current.Log.Error($"a game that is not whole ({problem}) was handed to the board; a new deal of its cards stands in for it");
+        return record.Redealt();
     }
 
     /// <summary>Ends everything the last game left running: drags, hints, the wand, effects, and its cards.</summary>

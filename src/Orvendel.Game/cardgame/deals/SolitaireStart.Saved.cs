@@ -29,7 +29,26 @@ public sealed partial class SolitaireStart
             log?.Invoke("the saved game is dropped: " + problem);
             return null;
         }
+        start.KeepReplayable(log);
         return start;
+    }
+
+    /// <summary>
+    /// A stored opening that is not a whole deal is put back together from the deal list, so that the replay buttons
+    /// deal this game again; what this run builds itself is never mended here.
+    /// </summary>
+    private void KeepReplayable(Action<string>? log)
+    {
+        try
+        {
+            ReplayStart();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            log?.Invoke("the saved game's opening cannot be replayed and is dealt again from its cards: " + e.Message);
+            var opening = Redealt();
+            string_start = opening.string_start;
+        }
     }
 
     /// <summary>Why the piles of this record are not a whole game, or null when they are.</summary>

@@ -86,10 +86,32 @@ public sealed partial class SolitaireStart
         var snapshot = string_start ?? throw new FormatException("the record has no start snapshot");
         var replay = new SolitaireStart();
         replay.LoadFromJsonObject(snapshot);
+        if (replay.LayoutProblem() is { } problem)
+        {
+            throw new FormatException("the start snapshot is not a whole deal: " + problem);
+        }
         replay.string_start = snapshot;
         replay.player_start = player_start;
         replay.current_date = current_date;
         return replay;
+    }
+
+    /// <summary>
+    /// A fresh deal of this record's cards (a shuffle when it holds no whole deal list) in this record's mode, day and
+    /// level start, with its own start snapshot: what stands in for a game or an opening that cannot be played.
+    /// </summary>
+    public SolitaireStart Redealt()
+    {
+        var fresh = new SolitaireStart(random_pokers is { } deal && CardNumbers.IsDeal(deal) ? deal : CardNumbers.Shuffled(GameEngine.Current.Random))
+        {
+            daily_challenges = daily_challenges,
+            daily_challenge_date = daily_challenge_date,
+            activities = activities,
+            player_start = player_start,
+            current_date = current_date,
+        };
+        fresh.RecordWithReplayStart();
+        return fresh;
     }
 
     public string ToJsonString() => ToJsonObject().ToJsonString(new JsonSerializerOptions { WriteIndented = false });
@@ -155,20 +177,45 @@ public sealed partial class SolitaireStart
     private static bool Flag(JsonObject o, string key) => o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.True;
 
     private static int Counter(JsonNode? n) =>
-        n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<decimal>(out var d)
-            && d == decimal.Truncate(d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : 0;
+        Number(n) is { } d && d == Math.Truncate(d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : 0;
 
     private static long Long(JsonNode? n)
     {
-        if (n is not JsonValue v || v.GetValueKind() != JsonValueKind.Number || !v.TryGetValue<double>(out var d) || double.IsNaN(d))
-        {
-            return 0;
-        }
-        if (v.TryGetValue<long>(out var whole))
+        if (n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<long>(out var whole))
         {
             return whole;
         }
+        if (Number(n) is not { } d || double.IsNaN(d))
+        {
+            return 0;
+        }
         return d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)Math.Truncate(d);
+    }
+
+    /// <summary>
+    /// A JSON number, whether it was read from text or put into the object by this code: a value built in memory holds
+    /// its own .NET type (an int, a long) and converts to no other, so the start snapshot of a deal made in this run
+    /// would otherwise read as all zeros.
+    /// </summary>
+    private static double? Number(JsonNode? n)
+    {
+        if (n is not JsonValue v || v.GetValueKind() != JsonValueKind.Number)
+        {
+            return null;
+        }
+        if (v.TryGetValue<int>(out var i))
+        {
+            return i;
+        }
+        if (v.TryGetValue<long>(out var l))
+        {
+            return l;
+        }
+        if (v.TryGetValue<decimal>(out var m))
+        {
+            return (double)m;
+        }
+        return v.TryGetValue<double>(out var d) ? d : null;
     }
 
     private static DateTime Date(JsonNode? n) =>

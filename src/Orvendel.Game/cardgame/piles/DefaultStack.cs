@@ -150,15 +150,16 @@ public abstract class DefaultStack : Behaviour
 
     /// <summary>
     /// The bookkeeping that opens every player's move: a foundation move lengthens the rising sound's streak, any other
-    /// move ends it; one move on the counter and one undo step holding the pile record.
+    /// move ends it, except a tap between tableau piles, which leaves it where it was; one move on the counter and one
+    /// undo step holding the pile record.
     /// </summary>
-    protected static void BeginMove(SolitaireBoard board, IStepBuffer record, bool toFoundation)
+    protected static void BeginMove(SolitaireBoard board, IStepBuffer record, bool toFoundation, bool endsStreak = true)
     {
         if (toFoundation)
         {
             board.collect_sound_system.CollectPoker();
         }
-        else
+        else if (endsStreak)
         {
             board.collect_sound_system.play_sound = 0;
         }

@@ -103,6 +103,13 @@ public sealed class NextHideStack : DefaultStack
 
     private void OnRecycle(PointerEventData e)
     {
+        if (Top is { } top)
+        {
+            // A card on its way back (an undone draw) leaves the place bare while the stock still holds it: the tap
+            // draws, as a tap on that card would, and the waste is never put behind a card still in the stock.
+            OnDraw(top, e);
+            return;
+        }
         var board = solitaire_board;
         if (!Opening(board))
         {

@@ -347,7 +347,7 @@ public sealed class NormalStack : DefaultStack, IDragPile
     private void ToTableau(List<NormalPoker> run, NormalStack target, bool tap)
     {
         var board = solitaire_board;
-        BeginMove(board, new StacksBuffer(run, this, target), toFoundation: false);
+        BeginMove(board, new StacksBuffer(run, this, target), toFoundation: false, endsStreak: !tap);
         RemovePokers(run);
         target.AppendPokers(run);
         EndMove(board, stack_guid, tap, "move_card");

@@ -55,6 +55,10 @@ internal static class PileDrag
                 yield break;
             }
             var start = touch.Position;
+            // The card keeps under the finger the point where it was pressed: the offset is measured from the press,
+            // not from the pick-up, which comes only after the finger has already moved past both thresholds.
+            var pressed = FingerInPile(pile, e.PressPosition);
+            var cardAtPress = card.Transform.Position;
             while (FingerDown(e.PointerId, out touch) && Vector2.Distance(touch.Position, start) <= Threshold)
             {
                 yield return Wait.EndOfFrame;
@@ -72,10 +76,10 @@ internal static class PileDrag
                 board.auto_hint_system.ResumeAutoHint();
                 yield break;
             }
-            var finger = FingerInPile(pile, touch.Position);
             card.Transform.SetParent(board.Transform, true);
-            var local = card.Transform.LocalPosition;
-            var offset = new Vector3(local.X - finger.X, local.Y - finger.Y, local.Z);
+            var local = board.Transform.InverseTransformPoint(cardAtPress);
+            var offset = new Vector3(local.X - pressed.X, local.Y - pressed.Y, card.Transform.LocalPosition.Z);
+            Vector3 finger;
             while (FingerDown(e.PointerId, out touch))
             {
                 if (card == null)

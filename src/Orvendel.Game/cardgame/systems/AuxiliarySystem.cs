@@ -35,11 +35,17 @@ public sealed class AuxiliarySystem : Behaviour
         {
             yield return Wait.Seconds(CollectPause);
             bool any;
+            // A card held in a drag is still listed on its pile: the sweep waits for the drop before it lays a card
+            // on it or takes one from under it.
             do
             {
                 any = false;
                 for (var p = 0; p < board.normal_stacks.Length; p++)
                 {
+                    while (board.disable_system.Dragging())
+                    {
+                        yield return Wait.EndOfFrame;
+                    }
                     if (!board.Available())
                     {
                         yield break;
@@ -53,6 +59,10 @@ public sealed class AuxiliarySystem : Behaviour
                     Collect(board, pile.current_pokers[^1], pile, board.collect_stacks[f], 10);
                     any = true;
                     yield return Wait.Seconds(CollectPause);
+                }
+                while (board.disable_system.Dragging())
+                {
+                    yield return Wait.EndOfFrame;
                 }
                 if (!board.Available())
                 {

@@ -17,11 +17,30 @@ public sealed class DisableSystem : Behaviour
 
     public bool AvailableUndo() => disable_undo_duration <= 0;
 
-    public void Disable(float seconds) => disable_hand_duration = Math.Max(disable_hand_duration, seconds);
+    // The frame in which each countdown was last lengthened. A frame's step time passed before its input was handled,
+    // so a lock taken by a tap must not lose it: after an idle spell that frame carries up to a quarter of a second,
+    // and the lock would be gone before the flight or the collection it guards had begun.
+    private int handFrame = -1;
+    private int dragFrame = -1;
+    private int undoFrame = -1;
 
-    public void DisableDrag(float seconds) => disable_drag_duration = Math.Max(disable_drag_duration, seconds);
+    public void Disable(float seconds) => Lengthen(ref disable_hand_duration, ref handFrame, seconds);
 
-    public void DisableUndo(float seconds) => disable_undo_duration = Math.Max(disable_undo_duration, seconds);
+    public void DisableDrag(float seconds) => Lengthen(ref disable_drag_duration, ref dragFrame, seconds);
+
+    public void DisableUndo(float seconds) => Lengthen(ref disable_undo_duration, ref undoFrame, seconds);
+
+    private static void Lengthen(ref float duration, ref int frame, float seconds)
+    {
+        if (seconds > duration)
+        {
+            duration = seconds;
+            frame = GameEngine.Current.Time.FrameCount;
+        }
+    }
+
+    /// <summary>A card is held in a drag: some pile's lock id is taken.</summary>
+    public bool Dragging() => disable_hand_guids.Exists(id => id != SolitaireBoard.RunningCompleted);
 
     public void Disable(string id)
     {
@@ -38,9 +57,17 @@ public sealed class DisableSystem : Behaviour
 
     protected override void Update()
     {
-        var dt = GameEngine.Current.Time.DeltaTime;
-        disable_drag_duration = Math.Max(disable_drag_duration - dt, 0);
-        disable_undo_duration = Math.Max(disable_undo_duration - dt, 0);
-        disable_hand_duration = Math.Max(disable_hand_duration - dt, 0);
+        var time = GameEngine.Current.Time;
+        CountDown(ref disable_drag_duration, dragFrame, time);
+        CountDown(ref disable_undo_duration, undoFrame, time);
+        CountDown(ref disable_hand_duration, handFrame, time);
+    }
+
+    private static void CountDown(ref float duration, int lengthened, GameTime time)
+    {
+        if (lengthened != time.FrameCount)
+        {
+            duration = Math.Max(duration - time.DeltaTime, 0);
+        }
     }
 }

@@ -79,7 +79,7 @@ public static class MyDailyHelper
             {
                 MissionHelper.LevelCreate();
                 StatisticsHelper.NewGame(solitaire_start);
-                PlayDailyLevel(solitaire_start.ReplayStart());
+                PlayDailyLevel(GameFlow.Replayed(solitaire_start));
             },
             (_, result) => End(solitaire_start, target, result));
     }
@@ -118,12 +118,16 @@ public static class MyDailyHelper
         });
     }
 
-    /// <summary>Restores a saved daily game at join play; nothing without one.</summary>
+    /// <summary>
+    /// Restores a saved daily game at join play. A saved game that cannot be read gives way to a new random deal, as in
+    /// the other flows: the table is never left empty, and the rest of the player record stays as it was.
+    /// </summary>
     public static void PlaySolitaireWithRecover()
     {
         var saved = GameData.Get().string_play_data;
-        if (string.IsNullOrEmpty(saved) || SolitaireStart.ReadSaved(saved, Orvendel.Engine.GameEngine.Current.Log.Warning) is not { } start)
+        if (SolitaireStart.ReadSaved(saved, Orvendel.Engine.GameEngine.Current.Log.Warning) is not { } start)
         {
+            MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null);
             return;
         }
         PlayDailyLevel(start);

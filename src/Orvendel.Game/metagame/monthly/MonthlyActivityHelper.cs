@@ -271,7 +271,7 @@ public static class MonthlyActivityHelper
             {
                 MissionHelper.LevelCreate();
                 StatisticsHelper.NewGame(start);
-                PlayActivitySoltaireLevel(start.ReplayStart());
+                PlayActivitySoltaireLevel(GameFlow.Replayed(start));
             },
             (_, result) => End(result, start));
 

@@ -66,6 +66,24 @@ public static class GameFlow
     public static void Play(GameType type, SolitaireStart start, Action start_call, Action replay_call, Action<CardGame.SolitaireBoard, SolitaireResult> game_call) =>
         Prepare(type)?.StartPlay(start, start_call, replay_call, game_call);
 
+    /// <summary>
+    /// The same deal from its opening, for the replay buttons. A saved opening is mended as it is read, so one that
+    /// cannot be replayed was built by the game itself: that is logged as an error, and the deal's cards are dealt
+    /// afresh in its mode and day rather than leaving the player without a game.
+    /// </summary>
+    public static SolitaireStart Replayed(SolitaireStart start)
+    {
+        try
+        {
+            return start.ReplayStart();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            Orvendel.Engine.GameEngine.Current.Log.Error("replay: the opening of this deal cannot be read: " + e.Message);
+            return start.Redealt();
+        }
+    }
+
     /// <summary>The common start of a flow's game: the streak is touched, the statistics count the start.</summary>
     public static Action StartCall(SolitaireStart start) => () =>
     {

@@ -58,7 +58,7 @@ public static class MyNormalSolitaireHelper
             {
                 MissionHelper.LevelCreate();
                 StatisticsHelper.NewGame(start);
-                PlayNormalSoltaireLevel(Replayed(start), action);
+                PlayNormalSoltaireLevel(GameFlow.Replayed(start), action);
             },
             (board, result) =>
             {
@@ -74,25 +74,6 @@ public static class MyNormalSolitaireHelper
                 MyAdHelper.ShowInterstitialAdWithLoading(() => WinContinuation(result));
                 action?.Invoke();
             });
-    }
-
-    /// <summary>
-    /// The same deal from its opening. A resumed game whose saved text has no opening snapshot, or an unreadable one,
-    /// is dealt afresh from its card list, which is the same deal.
-    /// </summary>
-    private static SolitaireStart Replayed(SolitaireStart start)
-    {
-        try
-        {
-            return start.ReplayStart();
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or System.Text.Json.JsonException or ArgumentException or KeyNotFoundException or NullReferenceException)
-        {
-            Orvendel.Engine.GameEngine.Current.Log.Warning("replay: the opening of this deal cannot be read; dealing its cards afresh");
-            var fresh = start.random_pokers is { Count: 52 } cards ? new SolitaireStart(cards) : SolutionHelper.RandomSolitaireStart();
-            fresh.RecordWithReplayStart();
-            return fresh;
-        }
     }
 
     private static void WinContinuation(SolitaireResult result)
