@@ -139,6 +139,8 @@ internal sealed class KitRun : IDisposable
     /// <summary>Taps the object at a path under a root, through the real hit test.</summary>
     public void Tap(string root, string path)
     {
+        // A view made since the last frame is laid out by the next one: the tap aims where the player sees it.
+        Frames(1);
         var t = GameObject.Find(root)?.Transform.Find(path) ?? throw new InvalidOperationException($"no {root}/{path}");
         var r = t.Rect;
         var p = Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, 0)));
