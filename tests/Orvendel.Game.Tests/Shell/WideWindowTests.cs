@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvendel.Engine.Mathematics;
 using Orvendel.Engine.Scenes;
 using Orvendel.Game.CardGame;
+using Orvendel.Game.Shell;
 using Orvendel.Testing;
 
 namespace Orvendel.Game.Tests.Shell;
@@ -39,12 +40,11 @@ public class WideWindowTests
     [MemberData(nameof(Sizes))]
     public void TheLongestColumnsStayClearOfTheToolbarAndTheButtonsWithCardsAsLargeAsTheWindowAllows(int width, int height, float cardWidth)
     {
-        var options = new PlayerOptions { FromSplash = true, Width = width, Height = height };
-        using (var outer = Player.Launch(Positions.Saved(OuterColumns), options))
-        {
-            Check(outer, cardWidth, [0, 6]);
-        }
-        using var game = Player.Launch(Positions.Saved(MiddleColumn), options);
+        using var game = GameRun.Launch(new GameRunOptions { Width = width, Height = height }).PastTutorial();
+        game.CloseEventIntro();
+        Lay(game, OuterColumns);
+        Check(game, cardWidth, [0, 6]);
+        Lay(game, MiddleColumn);
         Check(game, cardWidth, [3]);
 
         // The layout follows the window as it is resized, in the deal on the table.
@@ -57,7 +57,29 @@ public class WideWindowTests
         Assert.Empty(game.TakeErrors());
     }
 
-    private static void Check(Player game, float cardWidth, int[] columns)
+    /// <summary>A won game in a maximised window: the side buttons slide out of the window for the win animation.</summary>
+    [Fact]
+    public void TheSideButtonsLeaveAWideWindowForTheWinAnimation()
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Width = 1920, Height = 1080 }).PastTutorial();
+        game.CloseEventIntro();
+        game.Board!.DebugLevelCompleted();
+        game.Wait(1.5f);
+        var wand = Pixels(game, game.Play!.Transform.Find(Board + "magic_stick_button")!);
+        Assert.True(wand.XMin >= 1920, $"the magic wand waits at {wand.XMin:0} px, inside the window, during the win animation");
+        Assert.Empty(game.TakeErrors());
+    }
+
+    /// <summary>The position is dealt through the random-deal flow, as a replay is.</summary>
+    private static void Lay(GameRun game, string position)
+    {
+        MyNormalSolitaireHelper.PlayNormalSoltaireLevel(Positions.Saved(position), null);
+        game.Settle();
+        game.WaitUntil(() => game.Board is { dealing: false } b && b.Available(), 10);
+        game.Wait(0.5f);
+    }
+
+    private static void Check(GameRun game, float cardWidth, int[] columns)
     {
         var (w, h) = game.Host.PixelSize;
         var board = game.Board!;
@@ -101,7 +123,7 @@ public class WideWindowTests
     }
 
     /// <summary>An object's rectangle on screen, in pixels from the bottom left.</summary>
-    private static Rect Pixels(Player game, Transform t)
+    private static Rect Pixels(GameRun game, Transform t)
     {
         var r = t.Rect;
         var a = game.Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(r.XMin, r.YMin, 0)));
