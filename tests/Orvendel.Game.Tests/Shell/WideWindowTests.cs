@@ -67,6 +67,14 @@ public class WideWindowTests
         game.Wait(1.5f);
         var wand = Pixels(game, game.Play!.Transform.Find(Board + "magic_stick_button")!);
         Assert.True(wand.XMin >= 1920, $"the magic wand waits at {wand.XMin:0} px, inside the window, during the win animation");
+
+        // Made wider while the cards circle, the window still shows neither the wand nor the toolbar.
+        game.Host.Resize(2560, 1080);
+        game.Step();
+        game.Step();
+        wand = Pixels(game, game.Play.Transform.Find(Board + "magic_stick_button")!);
+        var toolbar = Pixels(game, game.Play.Transform.Find(Board + "layout_buttons/btn_settings")!);
+        Assert.True(wand.XMin >= 2560 && toolbar.YMax <= 0, $"after the resize the wand stands at {wand.XMin:0} px and the toolbar reaches up to {toolbar.YMax:0} px");
         Assert.Empty(game.TakeErrors());
     }
 

@@ -396,8 +396,10 @@ public class PlayScene : BaseScene
     /// hint overlay's background and the automatic-finish panel. A slide of the toolbar under way ends where it was
     /// going.
     /// </summary>
-    private static void PlaceAboveBanner(Deal d, float b, float canvasWidth)
+    private static void PlaceAboveBanner(Deal d, float b, float canvasWidth, bool away = false)
     {
+        // A won game has sent the toolbar and the side buttons away; a resize keeps them out of the window.
+        var shown = d.Shown && !away;
         d.Bottom = b;
         d.Margin = PlayLayout.SideMargin(canvasWidth);
         d.Beside = PlayLayout.ButtonsBeside(canvasWidth);
@@ -409,10 +411,10 @@ public class PlayScene : BaseScene
         if (d.Toolbar is { } toolbar)
         {
             SetHeight(toolbar, b + PlayLayout.ToolbarHeight);
-            toolbar.AnchoredPosition = d.Shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b);
+            toolbar.AnchoredPosition = shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b);
         }
-        Place(d.ActivityButton, new Vector2(ActivityX(d, d.Shown), b + SideButtonsLift));
-        Place(d.MagicButton, new Vector2(MagicX(d, d.Shown), b + SideButtonsLift));
+        Place(d.ActivityButton, new Vector2(ActivityX(d, shown), b + SideButtonsLift));
+        Place(d.MagicButton, new Vector2(MagicX(d, shown), b + SideButtonsLift));
         Place(d.Toggle, new Vector2(0, b + ToggleLift));
         Place(d.HintBackground, new Vector2(0, b + HintOverlayLift));
         ShapeFinishPanel(d, b);
@@ -496,7 +498,7 @@ public class PlayScene : BaseScene
         {
             FitCanvas();
             PlaceBelowTop(ToCanvas(now.Item3));
-            PlaceAboveBanner(d, BottomOffset(), CanvasWidth());
+            PlaceAboveBanner(d, BottomOffset(), CanvasWidth(), away: !board.solitaire_playing);
         }
         if (refit is not { IsFinished: false })
         {
