@@ -46,18 +46,22 @@ public class WinningLineTests
         Assert.Empty(game.TakeErrors());
     }
 
-    /// <summary>The whole game: from the splash to a deal on the real play screen, won by taps and drags, to the win screen.</summary>
+    /// <summary>
+    /// The whole game: from the splash to a deal on the real play screen, won by taps and drags, to the win screen;
+    /// also in a maximised wide window, where the board fills the height.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALineIsWonOnThePlayScreenAndTheWinScreenFollows(bool skipWinAnimation)
+    [InlineData(false, 540, 960)]
+    [InlineData(true, 540, 960)]
+    [InlineData(false, 1920, 1080)]
+    public void ALineIsWonOnThePlayScreenAndTheWinScreenFollows(bool skipWinAnimation, int width, int height)
     {
         var (set, draw) = Solutions.All.First();
         var deal = Solutions.Deals(set)[3];
         var line = Solutions.Lines(set, draw)[3];
         var start = new Orvendel.Game.CardGame.SolitaireStart(deal);
         start.RecordWithReplayStart();
-        using var game = Player.Launch(start, new PlayerOptions { FromSplash = true, DrawThree = draw == 3, SkipWinAnimation = skipWinAnimation });
+        using var game = Player.Launch(start, new PlayerOptions { FromSplash = true, DrawThree = draw == 3, SkipWinAnimation = skipWinAnimation, Width = width, Height = height });
         Assert.Same(start, game.Board.solitaire_start);
         Assert.True(game.Top is Orvendel.Game.Shell.PlayScene, $"top is {game.Top?.Name}; {game.Board.Available()} {game.Board.dealing}");
         var refused = LinePlayer.Play(game, line);

@@ -117,20 +117,24 @@ public sealed partial class SolitaireBoard
         yield return Wait.For(LevelCompletedAnimationRunning(false));
     }
 
-    /// <summary>The toolbar and the side buttons slide away for the victory; the play screen brings them back.</summary>
+    /// <summary>
+    /// The toolbar and the side buttons slide away for the victory; the play screen brings them back. The side buttons
+    /// go past the window's edges, which in a wide window lie beyond the board's.
+    /// </summary>
     public IEnumerator<Wait> SkipLayoutButtons()
     {
+        var margin = MathF.Max(0, ((Transform.Parent?.Width ?? Transform.Width) - Transform.Width) / 2);
         if (Transform.Find("layout_buttons") is { } toolbar)
         {
             toolbar.AnchorPosTo(toolbar.AnchoredPosition with { Y = -500 }, 0.25f);
         }
         if (Transform.Find("activity_button") is { } activity)
         {
-            activity.AnchorPosTo(activity.AnchoredPosition with { X = -500 }, 0.25f);
+            activity.AnchorPosTo(activity.AnchoredPosition with { X = -500 - margin }, 0.25f);
         }
         if (Transform.Find("magic_stick_button") is { } wand)
         {
-            wand.AnchorPosTo(wand.AnchoredPosition with { X = 500 }, 0.25f);
+            wand.AnchorPosTo(wand.AnchoredPosition with { X = 500 + margin }, 0.25f);
         }
         yield return Wait.Seconds(0.5f);
     }

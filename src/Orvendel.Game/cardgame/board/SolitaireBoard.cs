@@ -104,10 +104,9 @@ public sealed partial class SolitaireBoard : Behaviour
 
         Layout.ForceRebuild(Transform.Root);
         normal_stacks = [.. Transform.Find("normal_pokers")!.GetComponentsInChildren<NormalStack>(true)];
-        var room = TableauRoom();
         for (var k = 0; k < normal_stacks.Length; k++)
         {
-            normal_stacks[k].StartSafetyZone(room);
+            normal_stacks[k].StartSafetyZone(TableauRoom(k));
             normal_stacks[k].StartStack(this, k, solitaire_start.normal_pokers[k]);
         }
         collect_stacks = [.. Transform.Find("collect_next_layouts/collect_layouts")!.GetComponentsInChildren<CollectStack>(true)];
@@ -190,15 +189,54 @@ public sealed partial class SolitaireBoard : Behaviour
         dealing = true;
     }
 
-    /// <summary>How far a tableau column may reach: from the first pile down to the toolbar's pointer, less a margin.</summary>
-    private float TableauRoom()
+    /// <summary>
+    /// How far tableau column k may reach: from its pile down to the toolbar's pointer, or to the top of a button that
+    /// stands over the column (the magic wand, the event's button, the toolbar toggle), less a margin.
+    /// </summary>
+    private float TableauRoom(int k)
     {
-        if (normal_stacks.Length == 0 || Transform.Find("layout_buttons/message_pointer") is not { } pointer)
+        if (k >= normal_stacks.Length || Transform.Find("layout_buttons/message_pointer") is not { } pointer)
         {
             return 0;
         }
-        var local = normal_stacks[0].Transform.InverseTransformPoint(pointer.Position);
-        return Math.Abs(local.Y) - 0.5f * pointer.Height - ToolbarClearance;
+        var pile = normal_stacks[k].Transform;
+        var floor = pile.InverseTransformPoint(pointer.Position).Y - 0.5f * pointer.Height;
+        foreach (var name in ColumnButtons)
+        {
+            if (Transform.Find(name) is not { } button || !button.GameObject.ActiveInHierarchy || !Shows(button))
+            {
+                continue;
+            }
+            var r = button.Rect;
+            var low = pile.InverseTransformPoint(button.TransformPoint(new Vector3(r.XMin, r.YMax, 0)));
+            var high = pile.InverseTransformPoint(button.TransformPoint(new Vector3(r.XMax, r.YMax, 0)));
+            var overlaps = MathF.Min(low.X, high.X) < POKER_SIZE_X / 2 && MathF.Max(low.X, high.X) > -POKER_SIZE_X / 2;
+            if (overlaps && low.Y < 0)
+            {
+                floor = MathF.Max(floor, low.Y);
+            }
+        }
+        return Math.Abs(floor) - ToolbarClearance;
+    }
+
+    /// <summary>The buttons that stand above the toolbar, over the outer or middle columns in a narrow window.</summary>
+    private static readonly string[] ColumnButtons = ["magic_stick_button", "activity_button", "visible_button"];
+
+    /// <summary>An empty holder, such as the event's before an event brings its button, shows nothing.</summary>
+    private static bool Shows(Transform button) =>
+        button.GameObject.GetComponent<Graphic>() is not null || button.Children.Any(c => c.GameObject.ActiveSelf);
+
+    /// <summary>
+    /// Gives every column the room the window and the buttons leave it now, as the window is resized or a button
+    /// comes or goes. A column lays itself out again once no card of the board is moving.
+    /// </summary>
+    public void FitTableau()
+    {
+        var settled = Available() && disable_system.Available();
+        for (var k = 0; k < normal_stacks.Length; k++)
+        {
+            normal_stacks[k].FitRoom(TableauRoom(k), settled);
+        }
     }
 
     /// <summary>

@@ -28,7 +28,33 @@ public sealed class NormalStack : DefaultStack, IDragPile
 
     DefaultStack IDragPile.Stack => this;
 
-    public void StartSafetyZone(float safety_height) => this.safety_height = Math.Abs(safety_height);
+    public void StartSafetyZone(float safety_height)
+    {
+        this.safety_height = Math.Abs(safety_height);
+        refit = false;
+    }
+
+    /// <summary>Whether the room changed since the column was last laid out for it.</summary>
+    private bool refit;
+
+    /// <summary>
+    /// A new room for the column. The column closes up or opens out to it when <paramref name="settled"/> says no card
+    /// of the board moves; otherwise it waits for a later call, and a move made meanwhile lays it out anyway.
+    /// </summary>
+    public void FitRoom(float room, bool settled)
+    {
+        room = Math.Abs(room);
+        if (MathF.Abs(room - safety_height) > 0.5f)
+        {
+            safety_height = room;
+            refit = true;
+        }
+        if (refit && settled)
+        {
+            refit = false;
+            RevokePokers();
+        }
+    }
 
     public void StartStack(SolitaireBoard solitaire_board, int stack_number, List<int> number_pokers)
     {

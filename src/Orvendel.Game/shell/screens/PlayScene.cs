@@ -12,14 +12,15 @@ public class PlayScene : BaseScene
     /// <summary>Seconds the settings and theme actions wait, so that the press is seen before the screen covers it.</summary>
     private const float OpenDelay = 0.1f;
     private const float ToolbarSlide = 0.5f;
-    private const float ToolbarHeight = 192;
     private const float ToolbarHiddenDrop = 300;
     private const float SideButtonsLift = 310;
     private const float SideButtonsX = 135;
     private const float SideButtonsHiddenX = 300;
+    private const float ToggleLift = 210;
     private const float TopBand = 150;
-    private const float TableauTop = 420;
     private const float TopPilesTop = 280;
+    private const float MagicButtonHalfWidth = 72;
+    private const float ActivityButtonHalfWidth = 84;
     private const float HintOverlayLift = 400;
     private const float FinishPanelLift = 500;
 
@@ -36,7 +37,12 @@ public class PlayScene : BaseScene
         public Action? ReplayCall;
         public Action<SolitaireBoard, SolitaireResult>? GameCall;
         public float Bottom;
+
+        /// <summary>The room on each side of the board, and whether the side buttons stand in it.</summary>
+        public float Margin;
+        public bool Beside;
         public bool Shown = true;
+        public Transform? Toggle;
         public Transform? Toolbar;
         public Transform? ActivityButton;
         public Transform? MagicButton;
@@ -60,19 +66,42 @@ public class PlayScene : BaseScene
 
     private Transform? FindT(string path) => Root.Find(path);
 
+    /// <summary>Canvas units to pixels, as the last fit of the canvas to the window set it.</summary>
+    private float scale = 1;
+
     /// <summary>A screen distance in pixels as canvas units of this screen.</summary>
-    private float ToCanvas(float pixels)
+    private float ToCanvas(float pixels) => pixels / scale;
+
+    /// <summary>
+    /// Scales the screen's canvas to the window: the board fills a portrait window across, and a wide one from the
+    /// top band to the toolbar with the longest column in it.
+    /// </summary>
+    private void FitCanvas()
     {
-        var renderer = GameEngine.Current.Renderer;
-        var a = Root.InverseTransformPoint(new Vector3(renderer.ScreenToWorld(new Vector2(0, pixels)), 0));
-        var b = Root.InverseTransformPoint(new Vector3(renderer.ScreenToWorld(Vector2.Zero), 0));
-        return MathF.Abs(a.Y - b.Y);
+        var (w, h) = GameEngine.Current.Host.PixelSize;
+        scale = PlayLayout.Scale(w, h, ScreenSizeHelper.ScreenOffsetTop(), BottomPixels());
+        if (Transform.Find("main_canvas")?.GameObject.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            var reference = new Vector2(PlayLayout.BoardWidth, h / scale);
+            if (scaler.ReferenceResolution != reference)
+            {
+                // The frame fitted its canvases before this step: the screen takes its new scale at once, and is drawn
+                // again with it even when nothing else moves.
+                scaler.ReferenceResolution = reference;
+                GameEngine.Current.Renderer.FitCanvases(Transform);
+                GameEngine.Current.MarkDirty();
+            }
+        }
     }
+
+    /// <summary>The canvas's width in its units.</summary>
+    private float CanvasWidth() => GameEngine.Current.Host.PixelSize.Width / scale;
 
     private IEnumerator<Wait> StartPlayRunning(SolitaireStart start, Action? start_call, Action? replay_call, Action<SolitaireBoard, SolitaireResult>? game_call)
     {
         var d = new Deal { Start = start, StartCall = start_call, ReplayCall = replay_call, GameCall = game_call };
         deal = d;
+        FitCanvas();
         UpdateVisable(false);
         solitaire_board = Find<SolitaireBoard>("solitaire_board");
         yield return Wait.Frame;
@@ -83,18 +112,14 @@ public class PlayScene : BaseScene
             yield break;
         }
 
-        var t = ToCanvas(ScreenSizeHelper.ScreenOffsetTop());
-        SetHeight(FindT("solitaire_board/default_layouts_background"), t + TopBand);
-        Place(FindT("solitaire_board/default_layouts"), new Vector2(0, -t));
-        Place(FindT("solitaire_board/normal_pokers"), new Vector2(0, -TableauTop - t));
-        Place(FindT("solitaire_board/collect_next_layouts"), new Vector2(0, -TopPilesTop - t));
-
+        PlaceBelowTop(ToCanvas(ScreenSizeHelper.ScreenOffsetTop()));
         d.ActivityButton = FindT("solitaire_board/activity_button");
         d.MagicButton = FindT("solitaire_board/magic_stick_button");
         d.Toolbar = FindT("solitaire_board/layout_buttons");
         d.HintBackground = FindT("solitaire_board/hint_background_ui/background");
         d.FinishPanel = FindT("solitaire_board/skip_background");
-        PlaceAboveBanner(d, BottomOffset());
+        d.Toggle = FindT("solitaire_board/visible_button");
+        PlaceAboveBanner(d, BottomOffset(), CanvasWidth());
 
         board.StartBoard(this, start, OnResult);
 
@@ -180,6 +205,15 @@ public class PlayScene : BaseScene
     private readonly List<Routine> flights = [];
 
     private object MagicFlyId => "magic_fly_" + InstanceId;
+
+    /// <summary>Places what hangs from the top inset: the band, the top row, the top piles and the tableau.</summary>
+    private void PlaceBelowTop(float t)
+    {
+        SetHeight(FindT("solitaire_board/default_layouts_background"), t + TopBand);
+        Place(FindT("solitaire_board/default_layouts"), new Vector2(0, -t));
+        Place(FindT("solitaire_board/normal_pokers"), new Vector2(0, -PlayLayout.TableauTop - t));
+        Place(FindT("solitaire_board/collect_next_layouts"), new Vector2(0, -TopPilesTop - t));
+    }
 
     private static void Place(Transform? t, Vector2 p)
     {
@@ -340,17 +374,35 @@ public class PlayScene : BaseScene
         }
     }
 
+    /// <summary>The banner's height and the bottom inset, in pixels.</summary>
+    private static float BottomPixels() => ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom();
+
     /// <summary>The banner's height and the bottom inset, in the screen's canvas units.</summary>
-    private float BottomOffset() => ToCanvas(ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom());
+    private float BottomOffset() => ToCanvas(BottomPixels());
+
+    /// <summary>
+    /// Where the event's button stands, shown or slid away: over the first column in a narrow window, beside the
+    /// board in a wide one, and off the window's edge when away.
+    /// </summary>
+    private static float ActivityX(Deal d, bool shown) =>
+        !shown ? -SideButtonsHiddenX - d.Margin : d.Beside ? -PlayLayout.SideGap - ActivityButtonHalfWidth : SideButtonsX;
+
+    /// <summary>Where the magic-wand button stands, as the event's button on the other side.</summary>
+    private static float MagicX(Deal d, bool shown) =>
+        !shown ? SideButtonsHiddenX + d.Margin : d.Beside ? PlayLayout.SideGap + MagicButtonHalfWidth : -SideButtonsX;
 
     /// <summary>
     /// Places what stands on the banner and the bottom inset: the toolbar (shown or slid away), the side buttons, the
     /// hint overlay's background and the automatic-finish panel. A slide of the toolbar under way ends where it was
     /// going.
     /// </summary>
-    private static void PlaceAboveBanner(Deal d, float b)
+    private static void PlaceAboveBanner(Deal d, float b, float canvasWidth, bool away = false)
     {
+        // A won game has sent the toolbar and the side buttons away; a resize keeps them out of the window.
+        var shown = d.Shown && !away;
         d.Bottom = b;
+        d.Margin = PlayLayout.SideMargin(canvasWidth);
+        d.Beside = PlayLayout.ButtonsBeside(canvasWidth);
         foreach (var slide in d.Slides)
         {
             slide.Kill();
@@ -358,26 +410,109 @@ public class PlayScene : BaseScene
         d.Slides.Clear();
         if (d.Toolbar is { } toolbar)
         {
-            SetHeight(toolbar, b + ToolbarHeight);
-            toolbar.AnchoredPosition = d.Shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b);
+            SetHeight(toolbar, b + PlayLayout.ToolbarHeight);
+            toolbar.AnchoredPosition = shown ? Vector2.Zero : new Vector2(0, -ToolbarHiddenDrop - b);
         }
-        Place(d.ActivityButton, new Vector2(d.Shown ? SideButtonsX : -SideButtonsHiddenX, b + SideButtonsLift));
-        Place(d.MagicButton, new Vector2(d.Shown ? -SideButtonsX : SideButtonsHiddenX, b + SideButtonsLift));
+        Place(d.ActivityButton, new Vector2(ActivityX(d, shown), b + SideButtonsLift));
+        Place(d.MagicButton, new Vector2(MagicX(d, shown), b + SideButtonsLift));
+        Place(d.Toggle, new Vector2(0, b + ToggleLift));
         Place(d.HintBackground, new Vector2(0, b + HintOverlayLift));
-        Place(d.FinishPanel, new Vector2(0, b + FinishPanelLift));
+        ShapeFinishPanel(d, b);
     }
 
+    /// <summary>The automatic-finish panel standing beside the board: its message above its button.</summary>
+    private static readonly Vector2 FinishPanelTall = new(480, 324);
+
+    private static readonly Vector2 FinishPanelWide = new(840, 168);
+
     /// <summary>
-    /// The banner grows and shrinks with the window, and the window's scale changes the canvas units: what stands on
-    /// the banner follows it, so the banner never covers the toolbar's buttons.
+    /// The automatic-finish panel is offered when every card is face up, when the columns are often long: in a window
+    /// with room beside the board it stands there, above the magic wand, message over button, and covers no card;
+    /// otherwise it lies across the board above the toolbar, message beside button.
+    /// </summary>
+    private static void ShapeFinishPanel(Deal d, float b)
+    {
+        if (d.FinishPanel is not { } panel)
+        {
+            return;
+        }
+        var message = panel.Find("message");
+        var button = panel.Find("btn_skip");
+        var tall = d.Margin >= PlayLayout.SideGap + FinishPanelTall.X + 24;
+        if (tall)
+        {
+            panel.SizeDelta = FinishPanelTall;
+            panel.AnchoredPosition = new Vector2(PlayLayout.BoardWidth / 2 + PlayLayout.SideGap + FinishPanelTall.X / 2,
+                b + SideButtonsLift + MagicButtonHalfWidth + 24 + FinishPanelTall.Y / 2);
+            Dock(message, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(FinishPanelTall.X - 48, 132));
+            Dock(button, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(252, 108));
+        }
+        else
+        {
+            panel.SizeDelta = FinishPanelWide;
+            panel.AnchoredPosition = new Vector2(0, b + FinishPanelLift);
+            Dock(message, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(500, 120));
+            Dock(button, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(252, 108));
+        }
+    }
+
+    /// <summary>Anchors and pivots a child at one point of its parent, then places and sizes it.</summary>
+    private static void Dock(Transform? t, Vector2 at, Vector2 position, Vector2 size)
+    {
+        if (t is null)
+        {
+            return;
+        }
+        t.SetAnchors(at, at);
+        t.Pivot = at;
+        t.AnchoredPosition = position;
+        t.SizeDelta = size;
+    }
+
+    /// <summary>What the layout of the screen depends on; when any of it changes, the screen is laid out again.</summary>
+    private (int Width, int Height, float Top, float Bottom, bool Wand, bool Event, bool Settled) fitted;
+
+    /// <summary>
+    /// The layout follows the window as it is resized and the banner as it grows and shrinks: the canvas's scale, what
+    /// hangs from the top inset, what stands on the banner (so the banner never covers the toolbar's buttons), the
+    /// side buttons beside the board or over it, and the columns' room, which also follows the side buttons as they
+    /// come and go.
     /// </summary>
     protected override void Update()
     {
         base.Update();
-        if (deal is { Toolbar: not null } d && MathF.Abs(BottomOffset() - d.Bottom) > 0.5f)
+        if (deal is not { Toolbar: not null } d || solitaire_board is not { } board)
         {
-            PlaceAboveBanner(d, BottomOffset());
+            return;
         }
+        var (w, h) = GameEngine.Current.Host.PixelSize;
+        var now = (w, h, ScreenSizeHelper.ScreenOffsetTop(), BottomPixels(), d.MagicButton?.GameObject.ActiveInHierarchy ?? false,
+            d.ActivityButton?.Children.Count > 0, board.Available() && board.disable_system.Available());
+        if (now == fitted)
+        {
+            return;
+        }
+        var resized = (now.w, now.h, now.Item3, now.Item4) != (fitted.Width, fitted.Height, fitted.Top, fitted.Bottom);
+        fitted = now;
+        if (resized)
+        {
+            FitCanvas();
+            PlaceBelowTop(ToCanvas(now.Item3));
+            PlaceAboveBanner(d, BottomOffset(), CanvasWidth(), away: !board.solitaire_playing);
+        }
+        if (refit is not { IsFinished: false })
+        {
+            refit = StartRoutine(FitTableauAfterLayout(board));
+        }
+    }
+
+    private Routine? refit;
+
+    /// <summary>The columns measure their room once this frame's layout has placed the board for the window.</summary>
+    private static IEnumerator<Wait> FitTableauAfterLayout(SolitaireBoard board)
+    {
+        yield return Wait.EndOfFrame;
+        board.FitTableau();
     }
 
     private void ToggleToolbar(Deal d)
@@ -398,11 +533,11 @@ public class PlayScene : BaseScene
         }
         if (d.ActivityButton is { } activity)
         {
-            d.Slides.Add(activity.AnchorPosTo(new Vector2(d.Shown ? SideButtonsX : -SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide));
+            d.Slides.Add(activity.AnchorPosTo(new Vector2(ActivityX(d, d.Shown), b + SideButtonsLift), ToolbarSlide));
         }
         if (d.MagicButton is { } magic && magic.GameObject.ActiveSelf)
         {
-            d.Slides.Add(magic.AnchorPosTo(new Vector2(d.Shown ? -SideButtonsX : SideButtonsHiddenX, b + SideButtonsLift), ToolbarSlide));
+            d.Slides.Add(magic.AnchorPosTo(new Vector2(MagicX(d, d.Shown), b + SideButtonsLift), ToolbarSlide));
         }
     }
 
