@@ -513,8 +513,19 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         filter->name = (byte*)request.Name;
         filter->pattern = (byte*)request.Pattern;
         var handle = GCHandle.Alloc(request);
-        SDL_ShowOpenFileDialog(&Picked, GCHandle.ToIntPtr(handle), window, filter, 1, (byte*)null, false);
+        // The dialog is the game's own window for the player, so it carries the game's name; left untitled, the
+        // program behind it puts its own name there.
+        var props = SDL_CreateProperties();
+        SDL_SetPointerProperty(props, SDL_PROP_FILE_DIALOG_WINDOW_POINTER, (IntPtr)window);
+        SDL_SetPointerProperty(props, SDL_PROP_FILE_DIALOG_FILTERS_POINTER, request.Filter);
+        SDL_SetNumberProperty(props, SDL_PROP_FILE_DIALOG_NFILTERS_NUMBER, 1);
+        SDL_SetStringProperty(props, SDL_PROP_FILE_DIALOG_TITLE_STRING, PickerTitle);
+        SDL_ShowFileDialogWithProperties(SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE, &Picked, GCHandle.ToIntPtr(handle), props);
+        SDL_DestroyProperties(props);
     }
+
+    /// <summary>The title of the window in which the player picks a photo.</summary>
+    public const string PickerTitle = Title;
 
     private sealed record PickRequest(Action<string?, string?> Done, IntPtr Name, IntPtr Pattern, IntPtr Filter)
     {

@@ -13,14 +13,14 @@ public sealed class ThemeWindowTests
     // tiles of the third and fourth card back (after the photo tile and the two free backs), the purchase
     // dialog's unlock button, the coin dialog's close button and the screen's own close button.
     private static readonly (double X, double Y) ThemeButton = (0.297, 0.929);
-    private static readonly (double X, double Y) CardFrontTab = (0.178, 0.106);
-    private static readonly (double X, double Y) TableTab = (0.497, 0.106);
-    private static readonly (double X, double Y) CardBackTab = (0.817, 0.106);
+    private static readonly (double X, double Y) CardFrontTab = (0.178, 0.134);
+    private static readonly (double X, double Y) TableTab = (0.497, 0.134);
+    private static readonly (double X, double Y) CardBackTab = (0.817, 0.134);
     private static readonly (double X, double Y) ThirdBack = (0.187, 0.527);
     private static readonly (double X, double Y) FourthBack = (0.498, 0.527);
     private static readonly (double X, double Y) Unlock = (0.691, 0.603);
     private static readonly (double X, double Y) CoinDialogClose = (0.830, 0.303);
-    private static readonly (double X, double Y) Close = (0.129, 0.022);
+    private static readonly (double X, double Y) Close = (0.911, 0.022);
     private static readonly (double X, double Y) AnnouncementLater = (0.303, 0.681);
 
     /// <summary>A patch of the stock's back, away from its middle picture and its count.</summary>

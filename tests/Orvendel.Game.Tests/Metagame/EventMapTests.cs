@@ -279,4 +279,41 @@ public class EventMapTests
         Assert.False(File.Exists(MonthlyDealFile.PathOf("activity_12")));
         Assert.Empty(again.TakeErrors());
     }
+
+    [Theory]
+    [InlineData(540, 960, 540)]
+    [InlineData(1080, 2400, 1080)]
+    [InlineData(1024, 768, 628)]
+    [InlineData(1920, 1080, 883)]
+    public void TheMapIsAsWideAsTheWindowLetsTheRoadShowBetweenTheBandsAndThePlayButtonStandsBelowIt(int width, int height, int mapPixels)
+    {
+        using var s = new Screens(width, height);
+        s.SetClock(new DateTime(2026, 12, 10, 12, 0, 0));
+        Initialize(s);
+        var data = GameData.Get();
+        data.play_activity_id = MonthlyActivityHelper.builder_monthly_config!.ActivityKey;
+        data.play_activity_index = 20;
+        data.play_activity_view_index = 20;
+        MonthlyActivityHelper.JoinActivityScene(null, false, true);
+        s.Run(1.5);
+        (Vector2 Low, Vector2 High) Pixels(string path)
+        {
+            var t = s.Find("MainCanvas/Background/" + path)!.Transform;
+            var r = t.Rect;
+            var a = s.Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(r.X, r.Y, 0)));
+            var b = s.Engine.Renderer.WorldToScreen(t.TransformPoint(new Vector3(r.X + r.Width, r.Y + r.Height, 0)));
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+
+        var map = Pixels("level_layouts/viewport/content");
+        Assert.Equal(mapPixels, map.High.X - map.Low.X, 1.5f);
+        // The road shows only between the bands: the button's band and the top one end where the view does.
+        var view = Pixels("level_layouts/viewport");
+        Assert.Equal(Pixels("bottom_layouts").High.Y, view.Low.Y, 1);
+        Assert.Equal(Pixels("top_layouts").Low.Y, view.High.Y, 1);
+        Assert.True(Pixels("bottom_layouts/play_button").High.Y <= view.Low.Y);
+        // The level to play is in view.
+        var current = Pixels("level_layouts/viewport/content/21");
+        Assert.InRange((current.Low.Y + current.High.Y) / 2, view.Low.Y, view.High.Y);
+    }
 }

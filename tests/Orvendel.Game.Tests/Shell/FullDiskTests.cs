@@ -101,7 +101,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
 
         Free();
         game.Wait(5);
-        Assert.True(SpinWait.SpinUntil(() => StoredRecord(Folder) is { } r && r.play_number == GameData.Get().play_number, 15000));
+        Assert.True(game.StepUntilReal(() => StoredRecord(Folder) is { } r && r.play_number == GameData.Get().play_number));
         game.Close();
     }
 
@@ -149,8 +149,8 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
             Assert.True(Run("mount", "-o", "remount,rw", mount));
         }
         game.Wait(5);
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(DealFile(Folder, 3)), 15000), "the event's deals are written once there is room");
-        Assert.True(SpinWait.SpinUntil(() => StoredRecord(Folder)?.play_number == GameData.Get().play_number, 15000), "the record is written once there is room");
+        Assert.True(game.StepUntilReal(() => File.Exists(DealFile(Folder, 3))), "the event's deals are written once there is room");
+        Assert.True(game.StepUntilReal(() => StoredRecord(Folder)?.play_number == GameData.Get().play_number), "the record is written once there is room");
         game.Close();
     }
 
@@ -165,7 +165,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
         Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         game.Move("d");
         game.Wait(5);
-        Assert.True(SpinWait.SpinUntil(() => StoredRecord(Folder) is not null, 15000));
+        Assert.True(game.StepUntilReal(() => StoredRecord(Folder) is not null));
         var kept = StoredRecord(Folder)!.play_number;
         Fill();
         GameData.Get().fast_mode_setting = true;
@@ -175,7 +175,7 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(kept, StoredRecord(Folder)!.play_number);
         Free();
         game.Wait(5);
-        Assert.True(SpinWait.SpinUntil(() => StoredRecord(Folder)?.fast_mode_setting == true, 15000));
+        Assert.True(game.StepUntilReal(() => StoredRecord(Folder)?.fast_mode_setting == true));
         game.Close();
     }
 

@@ -51,4 +51,34 @@ public class PlayScreenInputTests
         Assert.False(wand.resurrection_running);
         Assert.Empty(game.TakeErrors());
     }
+
+    [Fact]
+    public void TheChevronPointsUpWhileTheBarIsHiddenAndDownWhileItShowsAlsoAcrossANewDeal()
+    {
+        using var game = GameRun.Launch().PastTutorial();
+        const string Toggle = "main_canvas/root/solitaire_board/visible_button";
+        var chevron = game.Play!.Transform.Find(Toggle + "/icon")!;
+        var bar = game.Play.Transform.Find(Toolbar.TrimEnd('/'))!;
+        float Turn() => MathF.Round(MathF.Cos(chevron.LocalEulerAngles.Z * MathF.PI / 180), 3);
+
+        Assert.Equal(1, Turn());
+        game.Tap(Toggle, game.Play);
+        game.Wait(0.6f);
+        Assert.True(bar.AnchoredPosition.Y < 0);
+        Assert.Equal(-1, Turn());
+        game.Tap(Toggle, game.Play);
+        game.Wait(0.6f);
+        Assert.Equal(0, bar.AnchoredPosition.Y);
+        Assert.Equal(1, Turn());
+
+        game.Tap(Toggle, game.Play);
+        game.Wait(0.6f);
+        game.Tap(Toolbar + "btn_pause", game.Play);
+        game.Settle();
+        game.Tap("main_canvas/root/background/button_layouts/new_game_button");
+        Assert.True(game.WaitUntil(() => game.Top is PlayScene && game.Board is { dealing: false, solitaire_playing: true }, 10));
+        Assert.True(bar.AnchoredPosition.Y < 0);
+        Assert.Equal(-1, Turn());
+        Assert.Empty(game.TakeErrors());
+    }
 }

@@ -133,6 +133,7 @@ public sealed class ScreenGallery(GameRunOptions options, string folder, IReadOn
             g.Settle();
         }),
         .. MetagameShots.All,
+        .. ThemeShots.All,
     ];
 
     /// <summary>Closes what the meta-game brings up between wins (an event's introduction, the rating request); those

@@ -155,6 +155,26 @@ public sealed partial class GameRun : IDisposable
     public bool WaitPastLoading() =>
         HeadlessSteps.UntilStarted(() => Top is not { } top || !top.GameObject.Name.StartsWith("loading_scene", StringComparison.Ordinal), () => Step(), Frame);
 
+    /// <summary>
+    /// Frames while real time passes, until the condition holds or the real seconds are up: for what the game does on
+    /// its real-time clock (the record's look every two seconds, a write tried again once there is room) and what
+    /// lands from another thread.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, double realSeconds = 15)
+    {
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (real.Elapsed.TotalSeconds > realSeconds)
+            {
+                return false;
+            }
+            Step();
+            Thread.Sleep(10);
+        }
+        return true;
+    }
+
     /// <summary>Steps until the condition holds; false when it did not within the given game seconds.</summary>
     public bool WaitUntil(Func<bool> condition, float maxSeconds = 10)
     {

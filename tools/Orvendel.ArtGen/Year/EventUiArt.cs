@@ -4,7 +4,8 @@ namespace Orvendel.ArtGen;
 
 /// <summary>
 /// The event map's own pieces, the same for every month: the level points (lit, locked, and the marker of the level
-/// to play), the album button, and the missions' red dot and tick, drawn on the icon grid of the toolbar.
+/// to play), the album button, and the missions' red dot and tick, drawn on the icon grid of the toolbar; and the one coin that every
+/// screen shows where coins are counted, earned or spent.
 /// </summary>
 public static class EventUiArt
 {
@@ -19,7 +20,7 @@ public static class EventUiArt
         output.Write(Dir + "monthly/map_frame_left.svg", FrameSide(left: true));
         output.Write(Dir + "monthly/map_frame_right.svg", FrameSide(left: false));
         output.Write(Dir + "missions/red_dot.svg", Document(36, 36, "", Circle(18, 18, 16, Fill("#E53935") + " stroke=\"#FFFFFF\" stroke-width=\"3\"")));
-        output.Write(Dir + "missions/mission_coin.svg", Coin());
+        output.Write("content/art/ui/coin.svg", Coin());
         output.Write(Dir + "missions/mission_tick.svg", Document(72, 72, "", Circle(36, 36, 33, Fill("#2E8B57")) + Path(new PathBuilder().M(20, 37).L(31, 48).L(53, 25), Stroke("#FFFFFF", 8))));
     }
 

@@ -48,6 +48,17 @@ public sealed class MonthlyActivityScene : BaseScene
     /// <summary>The map canvas's reference size: the map is as wide as it, and a window of wider proportions shows land beyond.</summary>
     private static readonly Vector2 MapReference = new(1080, 1920);
 
+    /// <summary>
+    /// How much of the map's height a window wider than a portrait one shows at least: such a window draws the map
+    /// larger than the portrait reference would, up to its own width, so that the map is more than a strip between
+    /// its brass rails while the road still shows several levels between the bands.
+    /// </summary>
+    public const float WideMapHeight = 1320;
+
+    /// <summary>The map canvas's reference size for a window: the portrait one in a tall window, shorter in a wider one.</summary>
+    public static Vector2 MapCanvasReference(int width, int height) =>
+        new(MapReference.X, Math.Clamp(MapReference.X * height / Math.Max(1, width), WideMapHeight, MapReference.Y));
+
     public Button? play_button;
     public LineRenderer? line_renderer;
     public LineRenderer? light_line_renderer;
@@ -68,9 +79,37 @@ public sealed class MonthlyActivityScene : BaseScene
     protected override void Awake()
     {
         base.Awake();
+        FitMapCanvas();
         if (Transform.Find(Top) is { } top)
         {
-            top.SizeDelta += new Vector2(0, ScreenSizeHelper.PixelsToLocal(top, ScreenSizeHelper.ScreenOffsetTop()));
+            var inset = ScreenSizeHelper.PixelsToLocal(top, ScreenSizeHelper.ScreenOffsetTop());
+            top.SizeDelta += new Vector2(0, inset);
+            // The map's view ends under the band, wherever the band ends.
+            if (Transform.Find("MainCanvas/Background/level_layouts") is { } view)
+            {
+                view.SizeDelta -= new Vector2(0, inset);
+                view.AnchoredPosition -= new Vector2(0, inset / 2);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        FitMapCanvas();
+    }
+
+    /// <summary>Gives the map's canvas the reference size of the window it is in now, also after a resize.</summary>
+    private void FitMapCanvas()
+    {
+        var (w, h) = GameEngine.Current.Host.PixelSize;
+        if (Transform.Find("MainCanvas")?.GameObject.GetComponent<CanvasScaler>() is { } scaler)
+        {
+            var reference = MapCanvasReference(w, h);
+            if (scaler.ReferenceResolution != reference)
+            {
+                scaler.ReferenceResolution = reference;
+            }
         }
     }
 
@@ -105,7 +144,8 @@ public sealed class MonthlyActivityScene : BaseScene
         }
         // Beyond the map's own width a wide window shows the land around it, from the same bundle; a tall one has
         // the map from edge to edge, and the hidden picture would only cost memory.
-        if (ScreenSizeHelper.CanvasUnits(MapReference.X, MapReference.Y).X > MapReference.X + 1
+        var reference = MapCanvasReference(GameEngine.Current.Host.PixelSize.Width, GameEngine.Current.Host.PixelSize.Height);
+        if (ScreenSizeHelper.CanvasUnits(reference.X, reference.Y).X > MapReference.X + 1
             && Transform.Find("MainCanvas/Background/backdrop") is { } backdrop
             && LoaderHelper.GetAsset<Orvendel.Engine.Drawing.Sprite>(config.thumbnailBundle, "activity_map_backdrop.png") is { } land
             && backdrop.GameObject.GetComponent<Image>() is { } image)

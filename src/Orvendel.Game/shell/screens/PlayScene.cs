@@ -346,6 +346,14 @@ public class PlayScene : BaseScene
         if (Find<Button>("solitaire_board/visible_button") is { } visible && deal is { } d)
         {
             d.Shown = true;
+            if (Chevron() is { } chevron)
+            {
+                // A new deal leaves the bar where it was; the chevron goes on saying where that is.
+                Tweens.KillTarget(chevron);
+                var hidden = d.Toolbar is { AnchoredPosition.Y: < 0 };
+                chevron.LocalEulerAngles = new Vector3(0, 0, hidden ? ChevronHiddenTurn : 0);
+            }
+
             visible.OnClick.RemoveAllListeners();
             toggle = () => ToggleToolbar(d);
             visible.OnClick.AddListener(toggle);
@@ -539,7 +547,18 @@ public class PlayScene : BaseScene
         {
             d.Slides.Add(magic.AnchorPosTo(new Vector2(MagicX(d, d.Shown), b + SideButtonsLift), ToolbarSlide));
         }
+        if (Chevron() is { } chevron)
+        {
+            // The chevron points the way the bar will go: down while it shows, up once it is hidden.
+            Tweens.KillTarget(chevron);
+            chevron.LocalRotateTo(new Vector3(0, 0, d.Shown ? 0 : ChevronHiddenTurn), ToolbarSlide);
+        }
     }
+
+    /// <summary>Degrees the toggle's chevron turns while the bar is hidden.</summary>
+    public const float ChevronHiddenTurn = 180;
+
+    private Transform? Chevron() => FindT("solitaire_board/visible_button/icon");
 
     private void OnResult(SolitaireResult result)
     {

@@ -92,6 +92,12 @@ public abstract class BaseThemeUI : Behaviour
             label.Value = Price.ToString(CultureInfo.InvariantCulture);
         }
 
+        if (TransformExtension.FindType(Transform, "name", out LocalizationLabel? name) && name is not null)
+        {
+            name.key = NameKey(Kind, Identifier);
+            name.Refresh();
+        }
+
         Child("select")?.SetActive(false);
         Child("booster_coins")?.SetActive(false);
     }
@@ -155,6 +161,16 @@ public abstract class BaseThemeUI : Behaviour
         RedrawSiblings(bought: true);
         ThemeSelection.Apply(Kind);
     }
+
+    /// <summary>The text key of an item's name: the player's photo has one name, every catalogue item its own.</summary>
+    public static string NameKey(ThemeKind kind, string identifier) => identifier == ThemeHelper.CameraIdentifier
+        ? "theme_photo"
+        : kind switch
+        {
+            ThemeKind.PokerFront => "theme_name_front_",
+            ThemeKind.PlayBackground => "theme_name_table_",
+            _ => "theme_name_back_",
+        } + identifier;
 
     /// <summary>Waits a frame, then scrolls the grid so that this tile is in the middle.</summary>
     public IEnumerator<Wait> CenterView()

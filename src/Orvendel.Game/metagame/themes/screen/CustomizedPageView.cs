@@ -8,8 +8,11 @@ namespace Orvendel.Game.Metagame;
 /// </summary>
 public sealed class CustomizedPageView : Behaviour
 {
-    public static readonly Color TabOn = Color.Parse("#14532D");
-    public static readonly Color TabOff = Color.Parse("#2E8B57");
+    /// <summary>The open tab is the green button on the track; the others are only their text, quieter.</summary>
+    public static readonly Color TabOn = Color.Parse("#2E8B57");
+    public static readonly Color TabOff = Color.Parse("#FFFFFF00");
+    public static readonly Color TabTextOn = Color.Parse("#FFFFFF");
+    public static readonly Color TabTextOff = Color.Parse("#6B5A3E");
 
     public int choose_index = -1;
 
@@ -106,9 +109,15 @@ public sealed class CustomizedPageView : Behaviour
                 shown = component as T;
             }
 
-            if (TransformExtension.FindType(Tab(TabName(k)).Transform, out Image? image) && image is not null)
+            var tab = Tab(TabName(k)).Transform;
+            if (TransformExtension.FindType(tab, out Image? image) && image is not null)
             {
                 image.Color = k == kind ? TabOn : TabOff;
+            }
+
+            if (TransformExtension.FindType(tab, "label", out Text? label) && label is not null)
+            {
+                label.Color = k == kind ? TabTextOn : TabTextOff;
             }
         }
 
