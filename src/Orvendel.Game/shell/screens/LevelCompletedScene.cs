@@ -69,8 +69,12 @@ public sealed class LevelCompletedScene : BaseScene
         var root = this.Root();
         var counter = root.Find("top_layouts/booster_coins");
         counter?.GameObject.SetActive(true);
-        BoosterHelper.RecordBoosterCoins(booster_coins_number, 1, false);
-        WinKeeper.Paid();
+        // A won game kept its coins with the win; the flight only shows them.
+        if (WinOutcome.MustCreditCoins())
+        {
+            BoosterHelper.RecordBoosterCoins(booster_coins_number, 1, false);
+            GameData.KeepNow();
+        }
         var icon = root.Find("rewards/icon");
         if (counter is not null && icon is not null)
         {
@@ -81,6 +85,7 @@ public sealed class LevelCompletedScene : BaseScene
         {
             BoosterHelper.BoosterInvoke(BoosterHelper.booster_coins);
         }
+        WinOutcome.Shown();
         DeleteGraphicRaycaster(token);
         yield return Wait.Seconds(0.5f);
         counter?.GameObject.SetActive(false);
