@@ -7,7 +7,7 @@ namespace Orvendel.Desktop.Tests;
 public class WinTests
 {
     /// <summary>A saved game with every card but the kings on the foundations and the kings face up on the tableau.</summary>
-    private static SolitaireStart KingsLeft()
+    internal static SolitaireStart KingsLeft()
     {
         var start = new SolitaireStart(Enumerable.Range(1, 52).ToList())
         {
@@ -24,7 +24,7 @@ public class WinTests
     }
 
     /// <summary>The centre of the largest patch of the main buttons' gold in a screenshot.</summary>
-    private static (int X, int Y)? FindGold(SKBitmap shot, double below = 0.72)
+    internal static (int X, int Y)? FindGold(SKBitmap shot, double below = 0.72)
     {
         const int step = 2;
         var w = shot.Width / step;
