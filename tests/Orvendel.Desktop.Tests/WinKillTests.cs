@@ -73,13 +73,7 @@ public class WinKillTests(ITestOutputHelper output)
                 record.string_play_data = WinTests.KingsLeft().ToJsonString();
                 PlayerRecord.Write(home, record);
                 using var window = RealWindow.Start(home);
-                (int X, int Y)? gold = null;
-                for (var i = 0; i < 40 && gold is null; i++)
-                {
-                    Thread.Sleep(500);
-                    using var shot = window.Screenshot();
-                    gold = WinTests.FindGold(shot);
-                }
+                var gold = WinTests.FinishButton(window);
                 if (gold is null)
                 {
                     failures.Add($"kill {k}: the finish is not offered");
