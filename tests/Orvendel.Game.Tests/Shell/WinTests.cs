@@ -156,6 +156,8 @@ public class WinTests
                 Assert.True(game.WaitUntil(() => (screen = game.Find<LevelCompletedScene>()) is not null, 30));
                 game.Wait(LevelCompletedScene.CoinDelay + 0.3f);
                 Assert.False(screen!.GetGraphicRaycaster(), "the coins are still flying");
+                // Kept already, the coins are not yet counted on the screen: the counter rises as they land.
+                Assert.Equal("200", Label(screen.Root(), "top_layouts/booster_coins/number_label"));
                 Read();
                 break;
             case KillMoment.TipAfterCoins:

@@ -68,9 +68,14 @@ public sealed class LevelCompletedScene : BaseScene
         yield return Wait.Seconds(CoinDelay);
         var root = this.Root();
         var counter = root.Find("top_layouts/booster_coins");
+        var credited = !WinOutcome.MustCreditCoins();
         counter?.GameObject.SetActive(true);
-        // A won game kept its coins with the win; the flight only shows them.
-        if (WinOutcome.MustCreditCoins())
+        if (credited)
+        {
+            // A won game kept its coins with the win; the flight only shows them.
+            counter?.GetComponent<DynamicBoosterNumberUI>()?.HoldBack(booster_coins_number);
+        }
+        else
         {
             BoosterHelper.RecordBoosterCoins(booster_coins_number, 1, false);
             GameData.KeepNow();
