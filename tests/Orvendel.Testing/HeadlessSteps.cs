@@ -15,6 +15,33 @@ public static class HeadlessSteps
     }
 
     /// <summary>Frames of the given length until the game seconds have passed.</summary>
+    /// <summary>Game seconds a start-up has before the wait for it turns to real time.</summary>
+    public const float StartSeconds = 30;
+
+    /// <summary>
+    /// Steps until the started game is ready. The start-up also waits on worker threads, which on a loaded machine
+    /// lag behind the stepped clock: past <see cref="StartSeconds"/> of game time each frame leaves them a few
+    /// milliseconds, for up to a minute; false when the game is still not ready then.
+    /// </summary>
+    public static bool StepUntilStarted(HeadlessHost host, GameEngine engine, Func<bool> ready, float frame)
+    {
+        for (var t = 0f; t < StartSeconds; t += frame)
+        {
+            if (ready())
+            {
+                return true;
+            }
+            Step(host, engine, frame);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!ready() && clock.Elapsed.TotalSeconds < 60)
+        {
+            Thread.Sleep(5);
+            Step(host, engine, frame);
+        }
+        return ready();
+    }
+
     public static void Wait(HeadlessHost host, GameEngine engine, float seconds, float frame)
     {
         for (var t = 0f; t < seconds; t += frame)

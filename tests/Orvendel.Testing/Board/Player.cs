@@ -70,10 +70,7 @@ public sealed partial class Player : IDisposable
         }
         new GameObject("splash").AddComponent<SolitaireSplash>();
         Step();
-        for (var t = 0f; t < 30 && !(Play is { } p && p.Available() && p.solitaire_board is { dealing: false } && MySceneManager.GetFront().SceneCount() == 0); t += Frame)
-        {
-            Step();
-        }
+        HeadlessSteps.StepUntilStarted(Host, Engine, () => Play is { } p && p.Available() && p.solitaire_board is { dealing: false } && MySceneManager.GetFront().SceneCount() == 0, Frame);
         if (Play?.solitaire_board is null)
         {
             throw new InvalidOperationException("the splash did not reach the play screen: " + string.Join("; ", TakeErrors()));

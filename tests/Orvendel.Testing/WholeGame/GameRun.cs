@@ -54,7 +54,7 @@ public sealed partial class GameRun : IDisposable
         Step();
         if (options.WaitForPlay)
         {
-            WaitUntil(() => Play is { } p && p.Available() && Board is { dealing: false } && Front.SceneCount() == 0, 30);
+            HeadlessSteps.StepUntilStarted(Host, Engine, () => Play is { } p && p.Available() && Board is { dealing: false } && Front.SceneCount() == 0, Frame);
             Wait(1);
             CloseEventIntro();
         }
