@@ -17,9 +17,9 @@ internal static class PlayerRecord
         File.WriteAllText(Path.Combine(folder, "preferences.json"), prefs.ToJsonString());
     }
 
-    public static GameData Read(string dataHome)
+    public static GameData Read(string dataHome, string file = "preferences.json")
     {
-        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(dataHome, "Orvendel", "preferences.json")))!.AsObject();
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(dataHome, "Orvendel", file)))!.AsObject();
         var json = Encoding.UTF8.GetString(Convert.FromBase64String(prefs[GameData.PreferenceKey]!.GetValue<string>()));
         return JsonRecord.FromJson<GameData>(json)!;
     }

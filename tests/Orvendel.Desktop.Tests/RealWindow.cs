@@ -30,10 +30,15 @@ internal sealed class RealWindow : IDisposable
 
     public Process Process => process;
 
+    /// <summary>The game built here, or the one that ORVENDEL_GAME names (such as the one the play script builds).</summary>
     public static string Executable
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("ORVENDEL_GAME") is { Length: > 0 } named)
+            {
+                return named;
+            }
             var here = AppContext.BaseDirectory;
             var config = here.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
             for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)

@@ -7,7 +7,7 @@ namespace Orvendel.Desktop.Tests;
 public class WinTests
 {
     /// <summary>A saved game with every card but the kings on the foundations and the kings face up on the tableau.</summary>
-    private static SolitaireStart KingsLeft()
+    internal static SolitaireStart KingsLeft()
     {
         var start = new SolitaireStart(Enumerable.Range(1, 52).ToList())
         {
@@ -80,6 +80,19 @@ public class WinTests
         return bestCount < 100 ? null : best;
     }
 
+    /// <summary>Where the automatic finish is offered, once the window shows it (within 20 s); null when it is not.</summary>
+    internal static (int X, int Y)? FinishButton(RealWindow window)
+    {
+        (int X, int Y)? gold = null;
+        for (var i = 0; i < 40 && gold is null; i++)
+        {
+            Thread.Sleep(500);
+            using var shot = window.Screenshot();
+            gold = FindGold(shot);
+        }
+        return gold;
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
@@ -93,13 +106,7 @@ public class WinTests
         record.string_play_data = KingsLeft().ToJsonString();
         PlayerRecord.Write(home, record);
         using var window = RealWindow.Start(home);
-        (int X, int Y)? gold = null;
-        for (var i = 0; i < 40 && gold is null; i++)
-        {
-            Thread.Sleep(500);
-            using var shot = window.Screenshot();
-            gold = FindGold(shot);
-        }
+        var gold = FinishButton(window);
         Assert.True(gold is not null, "the automatic-finish button is offered");
         var size = window.Size;
         window.Click(gold.Value.X, gold.Value.Y);

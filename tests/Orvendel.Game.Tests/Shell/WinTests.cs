@@ -15,13 +15,19 @@ public class WinTests
     /// A game on the point of being won, saved for a player past the tutorial: each suit up to its ten on a
     /// foundation, the court cards face up in four columns, so one card to its foundation offers the finish.
     /// </summary>
-    private static string Folder()
+    private static string Folder(bool lastCardByHand = false)
     {
         using var run = new Bare();
         var start = new SolitaireStart(CardNumbers.Shuffled(new Random(5)));
         start.RecordWithReplayStart();
         start.normal_pokers = [[13, 25, 11], [26, 12, 24], [39, 51, 37], [52, 38, 50], [], [], []];
         start.collect_pokers = [[.. Enumerable.Range(1, 10)], [.. Enumerable.Range(14, 10)], [.. Enumerable.Range(27, 10)], [.. Enumerable.Range(40, 10)]];
+        if (lastCardByHand)
+        {
+            // Only the last king is left on the table: one tap lands the last card.
+            start.normal_pokers = [[52], [], [], [], [], [], []];
+            start.collect_pokers = [[.. Enumerable.Range(1, 13)], [.. Enumerable.Range(14, 13)], [.. Enumerable.Range(27, 13)], [.. Enumerable.Range(40, 12)]];
+        }
         start.next_hide_pokers = [];
         start.next_open_pokers = [];
         start.reverse_clone_data = true;
@@ -123,17 +129,142 @@ public class WinTests
         Assert.True(music.Length >= seconds, $"the music lasts {music.Length:0.00} s under an animation of {seconds:0.00} s");
     }
 
-    [Fact]
-    public void AWinRecordedWhoseScreenNeverCameIsPaidWhenTheRunEnds()
+    public enum KillMoment
     {
-        using var run = new Bare();
-        WinKeeper.Begin();
-        WinKeeper.Recorded();
-        Assert.Equal(50, WinKeeper.Owed);
-        run.Host.Close();
-        run.Step();
-        Assert.True(run.Engine.HasQuit);
+        LastCardLanded,
+        Animation,
+        WinScreenBeforeCoins,
+        CoinsFlying,
+        TipAfterCoins,
+    }
+
+    private static bool Decided(GameRun game) => game.Board is { solitaire_playing: false } && string.IsNullOrEmpty(GameData.Get().string_play_data)
+        && game.Board.collect_stacks.Sum(s => s.current_pokers.Count) == 52;
+
+    /// <summary>
+    /// The process is killed at a moment between the last card and the next deal: the win, its statistics and its
+    /// coins are on the disk from the moment the last card lands, so the next start deals afresh with the win counted
+    /// once, whatever was shown of it. The figures on the disk are the ones the win screen shows.
+    /// </summary>
+    [Theory]
+    [InlineData(KillMoment.LastCardLanded, false)]
+    [InlineData(KillMoment.LastCardLanded, true)]
+    [InlineData(KillMoment.Animation, false)]
+    [InlineData(KillMoment.Animation, true)]
+    [InlineData(KillMoment.WinScreenBeforeCoins, false)]
+    [InlineData(KillMoment.CoinsFlying, true)]
+    [InlineData(KillMoment.TipAfterCoins, false)]
+    public void KillingTheGameAnywhereAfterTheLastCardKeepsTheWinItsFiguresAndItsCoinsOnce(KillMoment moment, bool byHand)
+    {
+        var game = GameRun.Launch(new GameRunOptions { DataFolder = Folder(byHand) });
+        if (byHand)
+        {
+            game.Move("0f");
+        }
+        else
+        {
+            game.Move("0f");
+            Assert.True(game.WaitUntil(() => game.Board!.visable_level_completed, 3), "every card face up offers the finish");
+            game.Tap(FinishButton, game.Play);
+        }
+        Assert.True(game.WaitUntil(() => Decided(game), 10), "the last card lands");
+        LevelCompletedScene? screen = null;
+        (string Score, string Time)? shown = null;
+        void Read() => shown = (Label(screen!.Root(), "default_layouts/play_score/label"), Label(screen!.Root(), "default_layouts/play_time/label"));
+        switch (moment)
+        {
+            case KillMoment.Animation:
+                game.Wait(2.5f);
+                Assert.Null(game.Find<LevelCompletedScene>());
+                break;
+            case KillMoment.WinScreenBeforeCoins:
+                Assert.True(game.WaitUntil(() => (screen = game.Find<LevelCompletedScene>()) is not null, 30));
+                Read();
+                break;
+            case KillMoment.CoinsFlying:
+                Assert.True(game.WaitUntil(() => (screen = game.Find<LevelCompletedScene>()) is not null, 30));
+                game.Wait(LevelCompletedScene.CoinDelay + 0.3f);
+                Assert.False(screen!.GetGraphicRaycaster(), "the coins are still flying");
+                // Kept already, the coins are not yet counted on the screen: the counter rises as they land.
+                Assert.Equal("200", Label(screen.Root(), "top_layouts/booster_coins/number_label"));
+                Read();
+                break;
+            case KillMoment.TipAfterCoins:
+                Assert.True(game.WaitUntil(() => (screen = game.Find<LevelCompletedScene>()) is { } w && w.GetGraphicRaycaster(), 30));
+                Read();
+                game.Tap(ContinueButton, screen);
+                Assert.True(game.WaitUntil(() => game.Find<FastModeScene>() is not null, 5));
+                break;
+        }
+        Assert.Empty(game.TakeErrors());
+        using var next = game.Kill();
+        var row = GameData.Get().statistics_datas!.Single(r => r.statistics_style == 1);
+        Assert.Equal((1, 1, 1), (StatisticsHelper.PlayWinNumber(), row.win_number, row.play_number));
+        Assert.Equal(row.hight_second, row.total_seconds);
+        Assert.True(row.hight_score > SolitaireBoard.TimeBonus / 600, "the score holds the time bonus");
+        if (shown is { } figures)
+        {
+            Assert.Equal(figures, (row.hight_score.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), LevelCompletedScene.Clock(row.hight_second)));
+        }
         Assert.Equal(250, BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins));
+        Assert.False(GameData.Get().level_easy);
+        Assert.Equal(0, next.Board!.collect_stacks.Sum(s => s.current_pokers.Count));
+        Assert.Empty(next.TakeErrors());
+    }
+
+    /// <summary>
+    /// Killed while the automatic finish flies the cards home, before the last one lands: nothing of the win was
+    /// counted, and the next start comes back to the game with every card face up and the finish on offer; finishing
+    /// it then counts the win and its coins once.
+    /// </summary>
+    [Fact]
+    public void KillingTheGameWhileTheFinishFliesTheCardsBringsBackTheFinishNotALostWin()
+    {
+        var game = ToTheFinish(Folder());
+        game.Wait(0.2f);
+        Assert.False(Decided(game));
+        using var next = game.Kill();
+        Assert.Equal(0, StatisticsHelper.PlayWinNumber());
+        Assert.Equal(200, BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins));
+        Assert.Equal([13, 25], next.Board!.normal_stacks[0].current_pokers.Select(c => c.poker_number));
+        Assert.True(next.WaitUntil(() => next.Board!.visable_level_completed, 3), "the finish is offered again");
+        next.Tap(FinishButton, next.Play);
+        Assert.True(next.WaitUntil(() => next.Find<LevelCompletedScene>() is { } w && w.GetGraphicRaycaster(), 40));
+        Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        Assert.Empty(next.TakeErrors());
+    }
+
+    /// <summary>
+    /// Minimised for more than the long absence while a win is on its way (the finish, the animation, the win screen
+    /// before its coins): the player comes back to the win where it was, sees its coins land, and the win is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(KillMoment.LastCardLanded)]
+    [InlineData(KillMoment.Animation)]
+    [InlineData(KillMoment.WinScreenBeforeCoins)]
+    public void ALongAbsenceDuringAWinComesBackToTheWinAndKeepsIt(KillMoment moment)
+    {
+        var game = ToTheFinish(Folder());
+        switch (moment)
+        {
+            case KillMoment.LastCardLanded:
+                game.Wait(0.2f);
+                Assert.False(Decided(game), "the cards are still flying home");
+                break;
+            case KillMoment.Animation:
+                Assert.True(game.WaitUntil(() => Decided(game), 10));
+                game.Wait(2.5f);
+                break;
+            case KillMoment.WinScreenBeforeCoins:
+                Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is not null, 30));
+                break;
+        }
+        game.Away(SolitaireApp.LongAbsence + 60);
+        Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is { } w && w.GetGraphicRaycaster(), 40), "the win screen comes and its coins land");
+        Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        using var next = game.Kill();
+        Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        Assert.Empty(next.TakeErrors());
     }
 
     [Fact]

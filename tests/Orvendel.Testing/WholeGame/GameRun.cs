@@ -127,6 +127,22 @@ public sealed partial class GameRun : IDisposable
         return new GameRun((options ?? Options) with { DataFolder = DataFolder, Language = null }, ownsData);
     }
 
+    /// <summary>
+    /// The process is killed at this moment: no quit hook runs and nothing more reaches the disk. A new run starts on
+    /// the data folder's files as they lie there now (a write in flight on another thread is cut off with the process).
+    /// </summary>
+    public GameRun Kill(GameRunOptions? options = null)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "orvendel-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(DataFolder))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        Release(deleteData: ownsData);
+        return new GameRun((options ?? Options) with { DataFolder = copy, Language = null }, ownsData: true);
+    }
+
     /// <summary>The window is closed: the quit hooks run and the run ends.</summary>
     public void Close()
     {

@@ -62,9 +62,8 @@ public sealed partial class SolitaireBoard
             return;
         }
         solitaire_playing = false;
-        WinKeeper.Begin();
         step_buffer_system.Clear();
-        GameData.Get().string_play_data = "";
+        StartRoutine(DecideWhenTheMoveIsBooked());
         if (visable_level_completed)
         {
             HideFinishPanel(animated: true);
@@ -91,8 +90,10 @@ public sealed partial class SolitaireBoard
             HideFinishPanel(animated: true);
         }
         timing_system.ResumeTiming();
-        WinKeeper.Begin();
-        GameData.Get().string_play_data = "";
+        // The game stays saved, every card face up, until its last card lands: a process killed while the cards
+        // fly comes back to the finish, not to a lost win.
+        SaveBoard();
+        WinOutcome.Finishing();
         auto_hint_system.StopAutoHint();
         step_buffer_system.Clear();
         solitaire_playing = false;
@@ -107,6 +108,7 @@ public sealed partial class SolitaireBoard
         var sound = StartRoutine(auxiliary_system.LevelCompletedSound(this));
         yield return Wait.For(auxiliary_system.LevelCompleted(this));
         StopRoutine(sound);
+        DecideWin(false);
         yield return Wait.For(SkipLayoutButtons());
         next_open_stack.current_pokers.Clear();
         next_hide_stack.current_pokers.Clear();
@@ -158,7 +160,7 @@ public sealed partial class SolitaireBoard
         }
         GetComponent<CanvasGroup>()!.Interactable = false;
         MyAudioHelper.PlaySound("level_complete");
-        score_system.AppendScore(TimeBonus / Math.Max(timing_system.PlaySecond(), 1));
+        score_system.AppendScore(decided_bonus);
         yield return Wait.Seconds(0.7f);
         timing_system.PauseTiming();
         MyAudioHelper.PlaySound("victory_animation");
@@ -200,15 +202,50 @@ public sealed partial class SolitaireBoard
         });
     }
 
-    private void SendWin(bool level_debug) => game_call_event.Invoke(new SolitaireResult
+    /// <summary>
+    /// The moment the last card lands the win is decided: the clock stops, the time bonus is reckoned (none when the
+    /// win animation is skipped), the saved game goes, and the flow keeps the whole outcome before the victory shows
+    /// it. The result sent after the victory is this one.
+    /// </summary>
+    private void DecideWin(bool level_debug)
     {
-        level_completed = true,
-        play_second = timing_system.PlaySecond(),
-        play_moves = moves_system.PlayMoves(),
-        play_score = score_system.TotalScore(),
-        daily_challenges = solitaire_start.daily_challenges,
-        level_debug = level_debug,
-    });
+        timing_system.PauseTiming();
+        var seconds = timing_system.PlaySecond();
+        decided_bonus = GameData.Get().skip_end_animation ? 0 : TimeBonus / Math.Max(seconds, 1);
+        GameData.Get().string_play_data = "";
+        decided_result = new SolitaireResult
+        {
+            level_completed = true,
+            play_second = seconds,
+            play_moves = moves_system.PlayMoves(),
+            play_score = score_system.TotalScore() + decided_bonus,
+            daily_challenges = solitaire_start.daily_challenges,
+            level_debug = level_debug,
+        };
+        WinOutcome.Decide(solitaire_start, decided_result);
+    }
+
+    /// <summary>
+    /// The move that lands the last card books its points and its count after the card has arrived; the win is
+    /// decided once that move is whole, at the end of its frame, before anything of the victory shows.
+    /// </summary>
+    private IEnumerator<Wait> DecideWhenTheMoveIsBooked()
+    {
+        yield return Wait.EndOfFrame;
+        DecideWin(false);
+    }
+
+    private SolitaireResult? decided_result;
+    private int decided_bonus;
+
+    private void SendWin(bool level_debug)
+    {
+        if (decided_result is null)
+        {
+            DecideWin(level_debug);
+        }
+        game_call_event.Invoke(decided_result!);
+    }
 
     /// <summary>The loss report: the board stays in play, so the player may go on, undo or use the wand.</summary>
     public void LevelFaild()
@@ -226,7 +263,6 @@ public sealed partial class SolitaireBoard
     public void DebugLevelCompleted()
     {
         PlayerStart();
-        WinKeeper.Begin();
         GameData.Get().string_play_data = "";
         solitaire_playing = false;
         step_buffer_system.Clear();
@@ -269,6 +305,7 @@ public sealed partial class SolitaireBoard
                 scene?.DeleteGraphicRaycaster(token);
             }
         }
+        DecideWin(true);
         yield return Wait.For(LevelCompletedAnimationRunning(true));
     }
 }

@@ -79,6 +79,7 @@ public sealed partial class SolitaireBoard : Behaviour
         var group = GetComponent<CanvasGroup>()!;
         group.Interactable = true;
         solitaire_completed = false;
+        decided_result = null;
         game_call_event.RemoveAllListeners();
         if (callback is not null)
         {
@@ -448,6 +449,7 @@ public sealed partial class SolitaireBoard : Behaviour
     public void LevelReplay()
     {
         solitaire_completed = false;
+        decided_result = null;
         solitaire_playing = true;
         replay_system.LevelReplay(this);
         LevelCompletedByAllPokerOpen();

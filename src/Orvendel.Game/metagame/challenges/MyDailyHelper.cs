@@ -74,6 +74,7 @@ public static class MyDailyHelper
     public static void PlayDailyLevel(SolitaireStart solitaire_start)
     {
         var target = TargetList(GameData.Get(), solitaire_start.daily_challenge_date);
+        var fresh = false;
         GameFlow.Play(GameType.Daily_Challenges, solitaire_start, GameFlow.StartCall(solitaire_start),
             () =>
             {
@@ -81,10 +82,15 @@ public static class MyDailyHelper
                 StatisticsHelper.NewGame(solitaire_start);
                 PlayDailyLevel(GameFlow.Replayed(solitaire_start));
             },
-            (_, result) => End(solitaire_start, target, result));
+            result =>
+            {
+                GameFlow.RecordWin(solitaire_start, result);
+                fresh = RecordWin(target, solitaire_start.daily_challenge_date);
+            },
+            (_, result) => End(solitaire_start, fresh, result));
     }
 
-    private static void End(SolitaireStart start, List<string> target, SolitaireResult result)
+    private static void End(SolitaireStart start, bool fresh, SolitaireResult result)
     {
         var day = start.daily_challenge_date;
         if (!result.level_completed)
@@ -92,8 +98,6 @@ public static class MyDailyHelper
             ChallengesScene.Open(day, () => MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null), true, null, null);
             return;
         }
-        GameFlow.RecordWin(start, result);
-        var fresh = RecordWin(target, day);
         MyAdHelper.ShowInterstitialAdWithLoading(() =>
         {
             MyStackHelper.ClearStack();

@@ -88,6 +88,13 @@ public sealed class DynamicBoosterNumberUI : BoosterBehaviour
         }
     }
 
+    /// <summary>Shows the count without coins credited already but still on their way: it counts up as they land.</summary>
+    public void HoldBack(int coming)
+    {
+        booster_number = BoosterHelper.GetBoosterNumber(booster) - coming;
+        Show();
+    }
+
     private void Show()
     {
         if (number_label is not null)

@@ -21,6 +21,7 @@ public static class MyDirtyHelper
     public static void AppendBoosterCoins(int booster_coins_number)
     {
         BoosterHelper.RecordBoosterCoins(booster_coins_number, 1, false);
+        GameData.KeepNow();
         var scene = ThemeScene;
         if (scene is null || !scene.IsActiveAndEnabled)
         {

@@ -89,6 +89,11 @@ public sealed class MissionScene : BaseScene
             DelayDo(Wait.Seconds(shownAt), () => Fly(m, award, done));
             delay += FirstFlight;
         }
+        if (delay > FirstFlight)
+        {
+            // Every reward collected here is kept before its coins fly.
+            GameData.KeepNow();
+        }
         UpdateCounter();
     }
 

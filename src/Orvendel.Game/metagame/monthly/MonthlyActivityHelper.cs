@@ -273,10 +273,15 @@ public static class MonthlyActivityHelper
                 StatisticsHelper.NewGame(start);
                 PlayActivitySoltaireLevel(GameFlow.Replayed(start));
             },
-            (_, result) => End(result, start));
+            result =>
+            {
+                GameData.Get().play_activity_index++;
+                GameFlow.RecordWin(start, result);
+            },
+            (_, result) => End(result));
 
     /// <summary>After an event game the map comes back: after a win it plays the new level out, after a loss it deals anew.</summary>
-    private static void End(SolitaireResult result, SolitaireStart start)
+    private static void End(SolitaireResult result)
     {
         void NewDeal() => MyNormalSolitaireHelper.PlayNormalSoltaireLevel(null);
         if (!result.level_completed)
@@ -284,8 +289,6 @@ public static class MonthlyActivityHelper
             MyAdHelper.ShowInterstitialAdWithLoading(() => JoinActivityScene(NewDeal, true, false));
             return;
         }
-        GameData.Get().play_activity_index++;
-        GameFlow.RecordWin(start, result);
         MyAdHelper.ShowInterstitialAdWithLoading(() =>
         {
             MyStackHelper.ClearStack();

@@ -19,16 +19,55 @@ public static class DailyStreakHelper
         return false;
     });
 
-    /// <summary>Queues the day credit of a random-deal win: the popup opens when today still waits for its credit.</summary>
-    public static void LevelCompleted() => MyStackHelper.AppendStack(() =>
+    /// <summary>
+    /// The day credit of a won random deal: <see cref="Before"/> is the streak before a credit kept with the win; null
+    /// when days were missed, which the streak screen settles first, so that the credit waits for the queue.
+    /// </summary>
+    public sealed record WinCredit(long Day, int? Before);
+
+    /// <summary>
+    /// Credits today's streak day with a random-deal win, in the record, at the win itself; null when no credit is due.
+    /// </summary>
+    public static WinCredit? CreditWin()
     {
         var data = GameData.Get();
-        if (!StreakRules.CreditDue(data, Today()))
+        var today = Today();
+        SystemTimeFixed();
+        if (!StreakRules.CreditDue(data, today))
+        {
+            return null;
+        }
+        if (StreakRules.DayMissed(data, today))
+        {
+            return new WinCredit(today, null);
+        }
+        var record = StreakRules.Record(data);
+        var before = record.current_streak;
+        StreakRules.Credit(record, today);
+        return new WinCredit(today, before);
+    }
+
+    /// <summary>
+    /// Queues the day credit of a random-deal win: the popup shows a credit kept with the win, or credits the day
+    /// once the missed days are settled, when it is still due.
+    /// </summary>
+    public static void LevelCompleted(WinCredit? credit) => MyStackHelper.AppendStack(() =>
+    {
+        var data = GameData.Get();
+        if (credit is null || (credit.Before is null && !StreakRules.CreditDue(data, Today())))
         {
             return false;
         }
         var popup = MySceneManager.GetDefault().Popup<DailyStreakRewardScene>("daily_streak_reward_scene", null, null, null, GameFlow.Dim);
-        popup?.StartDailyStreak(Today(), StreakRules.Record(data));
+        if (credit.Before is { } before)
+        {
+            popup?.ShowCredit(credit.Day, StreakRules.Record(data), before);
+        }
+        else
+        {
+            popup?.StartDailyStreak(Today(), StreakRules.Record(data));
+            GameData.KeepNow();
+        }
         return popup is not null;
     });
 

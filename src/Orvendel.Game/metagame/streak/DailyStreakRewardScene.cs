@@ -19,6 +19,9 @@ public sealed class DailyStreakRewardScene : DailyStreakBaseScene
         StartRoutine(Credit(play_ticks, daily_streak, before));
     }
 
+    /// <summary>Shows a credit already kept in the record: the count rises from the streak before it.</summary>
+    public void ShowCredit(long play_ticks, DailyStreakData daily_streak, int before) => StartRoutine(Credit(play_ticks, daily_streak, before));
+
     private IEnumerator<Wait> Credit(long today, DailyStreakData record, int before)
     {
         var shown = new DailyStreakData { play_ticks = [.. record.play_ticks.Where(d => d != today)], freeze_ticks = record.freeze_ticks };

@@ -12,10 +12,7 @@ public static class GameFlow
     {
         MyAdHelper.ShowBanner();
         // A win still finishing on the table is over once another deal comes.
-        if (WinKeeper.Winning)
-        {
-            WinKeeper.Abandoned();
-        }
+        WinOutcome.NextDeal();
         GameData.Get().game_type = type;
         var stack = MySceneManager.GetDefault();
         var scene = stack.GetScenes().OfType<PlayScene>().FirstOrDefault();
@@ -44,7 +41,7 @@ public static class GameFlow
     {
         var scene = MySceneManager.GetDefault().GetScenes().OfType<PlayScene>().FirstOrDefault();
         var board = scene?.solitaire_board;
-        if (board is null || board.IsDestroyed || board.solitaire_completed || board.solitaire_start is null || WinKeeper.Winning)
+        if (board is null || board.IsDestroyed || board.solitaire_completed || board.solitaire_start is null || WinOutcome.Winning)
         {
             return null;
         }
@@ -62,9 +59,33 @@ public static class GameFlow
         BackgroundHelper.Get().UpdateBackgroundColor(new Orvendel.Engine.Mathematics.Color(0, 0, 0, 0));
     }
 
-    /// <summary>Puts a prepared deal of a flow on the play screen with the flow's actions.</summary>
-    public static void Play(GameType type, SolitaireStart start, Action start_call, Action replay_call, Action<CardGame.SolitaireBoard, SolitaireResult> game_call) =>
-        Prepare(type)?.StartPlay(start, start_call, replay_call, game_call);
+    /// <summary>
+    /// Puts a prepared deal of a flow on the play screen with the flow's actions. What a win records is done the
+    /// moment its last card lands (<see cref="WinOutcome"/>); the game call then only shows it.
+    /// </summary>
+    public static void Play(GameType type, SolitaireStart start, Action start_call, Action replay_call, Action<SolitaireResult> record_win,
+        Action<CardGame.SolitaireBoard, SolitaireResult> game_call)
+    {
+        var scene = Prepare(type);
+        if (scene is null)
+        {
+            return;
+        }
+        WinOutcome.Arm(start, record_win);
+        scene.StartPlay(start, start_call, replay_call, (board, result) =>
+        {
+            if (result.level_completed)
+            {
+                WinOutcome.Settle(start, result);
+            }
+            else
+            {
+                // A loss is kept before the flow shows what follows it.
+                GameData.KeepNow();
+            }
+            game_call(board, result);
+        });
+    }
 
     /// <summary>
     /// The same deal from its opening, for the replay buttons. A saved opening is mended as it is read, so one that

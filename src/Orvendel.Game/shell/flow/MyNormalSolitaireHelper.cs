@@ -42,12 +42,8 @@ public static class MyNormalSolitaireHelper
     /// <summary>Plays a prepared deal on the play screen.</summary>
     public static void PlayNormalSoltaireLevel(SolitaireStart start, Action? action)
     {
-        var scene = GameFlow.Prepare(GameType.Random_Game);
-        if (scene is null)
-        {
-            return;
-        }
-        scene.StartPlay(start,
+        DailyStreakHelper.WinCredit? streakCredit = null;
+        GameFlow.Play(GameType.Random_Game, start,
             () =>
             {
                 LevelStart(start);
@@ -60,7 +56,14 @@ public static class MyNormalSolitaireHelper
                 StatisticsHelper.NewGame(start);
                 PlayNormalSoltaireLevel(GameFlow.Replayed(start), action);
             },
-            (board, result) =>
+            result =>
+            {
+                LevelCompleted(start, result);
+                MissionHelper.UpdateMissionWithWinLevel(start, result);
+                StatisticsHelper.LevelCompleted(start, result);
+                streakCredit = DailyStreakHelper.CreditWin();
+            },
+            (_, result) =>
             {
                 if (!result.level_completed)
                 {
@@ -68,18 +71,15 @@ public static class MyNormalSolitaireHelper
                     MyAdHelper.ShowInterstitialAdWithLoading(() => PlayNormalSoltaireLevel(null));
                     return;
                 }
-                LevelCompleted(start, result);
-                MissionHelper.UpdateMissionWithWinLevel(start, result);
-                StatisticsHelper.LevelCompleted(start, result);
-                MyAdHelper.ShowInterstitialAdWithLoading(() => WinContinuation(result));
+                MyAdHelper.ShowInterstitialAdWithLoading(() => WinContinuation(result, streakCredit));
                 action?.Invoke();
             });
     }
 
-    private static void WinContinuation(SolitaireResult result)
+    private static void WinContinuation(SolitaireResult result, DailyStreakHelper.WinCredit? streakCredit)
     {
         MyStackHelper.ClearStack();
-        DailyStreakHelper.LevelCompleted();
+        DailyStreakHelper.LevelCompleted(streakCredit);
         MyStackHelper.AppendStack(GameFlow.WinScreenStep(result, () =>
         {
             Program.Get().StartRoutine(NetworkActivityHelper.NetworkActivityOnce());

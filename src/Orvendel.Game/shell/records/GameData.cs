@@ -119,6 +119,23 @@ public sealed partial class GameData
     /// <summary>Writes the whole record under the preference key; the file follows on another thread.</summary>
     public void FlushData()
     {
+        Store();
+        GameEngine.Current.Preferences.SaveInBackground();
+    }
+
+    /// <summary>
+    /// Writes the whole record to storage on this thread and returns once the file is in place (or its failure is
+    /// logged): for an outcome the player is about to be shown, a win, a purchase or a reward, so that a process
+    /// killed while it is shown keeps it. One atomic write holds the whole outcome.
+    /// </summary>
+    public static void KeepNow()
+    {
+        Get().Store();
+        GameEngine.Current.Preferences.Save();
+    }
+
+    private void Store()
+    {
         var run = Run;
         foreach (var writer in run.Writers.ToArray())
         {
@@ -127,7 +144,6 @@ public sealed partial class GameData
         var json = ToStoredJson(run);
         run.Written = json;
         PlayerPrefsHelper.SetString(PreferenceKey, json);
-        GameEngine.Current.Preferences.SaveInBackground();
     }
 
     /// <summary>

@@ -58,7 +58,6 @@ public static class StatisticsHelper
     /// <summary>A win. Its coins are owed from here until the win screen pays them.</summary>
     public static void LevelCompleted(SolitaireStart start, SolitaireResult result)
     {
-        WinKeeper.Recorded();
         UpdateStatistics();
         var data = GameData.Get();
         if (Row(result.daily_challenges ? DailyStyle : ModeStyle) is { } row)

@@ -68,9 +68,18 @@ public sealed class LevelCompletedScene : BaseScene
         yield return Wait.Seconds(CoinDelay);
         var root = this.Root();
         var counter = root.Find("top_layouts/booster_coins");
+        var credited = !WinOutcome.MustCreditCoins();
         counter?.GameObject.SetActive(true);
-        BoosterHelper.RecordBoosterCoins(booster_coins_number, 1, false);
-        WinKeeper.Paid();
+        if (credited)
+        {
+            // A won game kept its coins with the win; the flight only shows them.
+            counter?.GetComponent<DynamicBoosterNumberUI>()?.HoldBack(booster_coins_number);
+        }
+        else
+        {
+            BoosterHelper.RecordBoosterCoins(booster_coins_number, 1, false);
+            GameData.KeepNow();
+        }
         var icon = root.Find("rewards/icon");
         if (counter is not null && icon is not null)
         {
@@ -81,6 +90,7 @@ public sealed class LevelCompletedScene : BaseScene
         {
             BoosterHelper.BoosterInvoke(BoosterHelper.booster_coins);
         }
+        WinOutcome.Shown();
         DeleteGraphicRaycaster(token);
         yield return Wait.Seconds(0.5f);
         counter?.GameObject.SetActive(false);

@@ -37,6 +37,12 @@ public sealed class SolitaireApp : Program
             Orvendel.Engine.GameEngine.Current.Log.Warning("游戏正在忙碌中，不允许重启...");
             return;
         }
+        if (leave_second > LongAbsence && WinOutcome.Showing)
+        {
+            // A win on its way is played out where it was: its outcome is kept, and its show is the player's.
+            Orvendel.Engine.GameEngine.Current.Log.Info("back after a long absence while a win is shown: the game goes on where it was");
+            return;
+        }
         if (leave_second > LongAbsence)
         {
             MyAdHelper.DestroyBanner();

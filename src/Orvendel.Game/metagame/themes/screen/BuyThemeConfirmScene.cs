@@ -28,6 +28,8 @@ public sealed class BuyThemeConfirmScene : BaseScene
 
             Close();
             buy_action?.Invoke();
+            // The coins spent and the theme owned reach storage together, before the theme is shown.
+            GameData.KeepNow();
         });
         OnEscClick = Close;
     }
