@@ -119,6 +119,11 @@ public class ReplayFlowTests
     /// <summary>Presses the pause dialog's or the loss dialog's replay button; the table then holds the opening.</summary>
     private static SolitaireStart Replay(GameRun game, bool afterLoss, SolitaireStart played, SolitaireStart opening)
     {
+        StatisticsHelper.UpdateStatistics();
+        var plays = GameData.Get().play_number;
+        // The game's start is counted in its row once, at its first card action: a game never touched counts it now.
+        var row = played.daily_challenges ? StatisticsHelper.DailyStyle : StatisticsHelper.DrawOneStyle;
+        var rows = Rows().Select(r => r.Style == row && !played.player_start ? (r.Style, r.Plays + 1) : r).ToList();
         if (afterLoss)
         {
             // Without a rewarded format a loss goes straight to the replay dialog.
@@ -142,8 +147,19 @@ public class ReplayFlowTests
         Assert.Equal(opening.next_hide_pokers, game.Board.next_hide_stack.current_pokers.Select(c => c.poker_number));
         Assert.Empty(game.Board.next_open_stack.current_pokers);
         Assert.Equal((played.daily_challenges, played.daily_challenge_date, played.activities), (replay.daily_challenges, replay.daily_challenge_date, replay.activities));
+        // The replay is one more deal created.
+        Assert.Equal(plays + 1, GameData.Get().play_number);
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false }));
+        var moves = game.Board.moves_system.play_moves;
+        game.Move("d");
+        game.Settle();
+        Assert.Equal(moves + 1, game.Board.moves_system.play_moves);
+        Assert.Equal(rows, Rows());
         return replay;
     }
+
+    /// <summary>Each statistics row's count of games started.</summary>
+    private static List<(int Style, int Plays)> Rows() => [.. GameData.Get().statistics_datas!.Select(r => (r.statistics_style, r.play_number))];
 
     /// <summary>The opening as it lies once dealt: each column face down but its last card, the stock untouched.</summary>
     private static string Opening(SolitaireStart start) =>
