@@ -9,20 +9,28 @@ public class AbsenceBehindScreensTests
 {
     private const string Toolbar = "main_canvas/root/solitaire_board/layout_buttons/";
 
-    public static readonly TheoryData<string> Screens = ["settings", "statistics", "themes"];
+    public static readonly TheoryData<string> Screens = ["settings", "statistics", "themes", "calendar", "album"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void AfterThreeHoursAwayWithAFullScreenScreenOpenTheTableShowsAgain(string screen)
     {
         using var game = GameRun.Launch().PastTutorial();
-        game.Tap(Toolbar + (screen == "themes" ? "btn_theme" : "btn_settings"), game.Play);
+        game.Tap(Toolbar + screen switch { "themes" => "btn_theme", "calendar" => "btn_pause", _ => "btn_settings" }, game.Play);
         game.Settle();
-        if (screen == "statistics")
+        var inner = screen switch
         {
-            game.Tap("main_canvas/root/" + SettingScene.Content + "content_1/statistics_button");
+            "statistics" => "main_canvas/root/" + SettingScene.Content + "content_1/statistics_button",
+            "album" => "main_canvas/root/" + SettingScene.Content + "content_1/monthly_activity_button",
+            "calendar" => "main_canvas/root/background/button_layouts/challenges_button",
+            _ => null,
+        };
+        if (inner is not null)
+        {
+            game.Tap(inner);
             game.Settle();
         }
+        Assert.True(game.Top is not PlayScene and not SettingScene || screen == "settings", $"{game.Top?.Name} stands over the table");
         Assert.False(ThemeHelper.play_background_full_scene!.GameObject.ActiveSelf);
 
         game.Away(10801);
