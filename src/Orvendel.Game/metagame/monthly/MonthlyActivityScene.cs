@@ -10,7 +10,8 @@ namespace Orvendel.Game.Metagame;
 public sealed class MonthlyActivityScene : BaseScene
 {
     private const string Top = "MainCanvas/Background/top_layouts";
-    private const string Content = "MainCanvas/Background/level_layouts/viewport/content";
+    private const string Viewport = "MainCanvas/Background/level_layouts/viewport";
+    private const string Content = Viewport + "/content";
     private const string Bottom = "MainCanvas/Background/bottom_layouts";
     public const string GrayMaterial = "gray_material.mat";
     public const float ReachDistance = 50;
@@ -71,6 +72,12 @@ public sealed class MonthlyActivityScene : BaseScene
         if (Transform.Find(Top) is { } top)
         {
             top.SizeDelta += new Vector2(0, ScreenSizeHelper.PixelsToLocal(top, ScreenSizeHelper.ScreenOffsetTop()));
+            // The road ends below the band, not under it: scrolled to its end, the last level's medal and the
+            // finishing flag stand whole beneath the band.
+            if (Transform.Find(Viewport) is { } viewport)
+            {
+                viewport.OffsetMax = new Vector2(viewport.OffsetMax.X, -top.SizeDelta.Y);
+            }
         }
     }
 
