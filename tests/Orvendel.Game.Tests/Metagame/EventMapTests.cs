@@ -198,7 +198,16 @@ public class EventMapTests
             game.Step();
         }
         Assert.InRange(Y(last), 0, bandBottom - 40);
-        Assert.NotNull(last.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.GameObject.Name.StartsWith("xunzhang_", StringComparison.Ordinal)));
+        // Scrolled as far as it goes, the last medal stands whole below the band, its ribbon too.
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Wheel(middle, 1);
+            game.Step();
+        }
+        game.Wait(1);
+        var medal = last.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name.StartsWith("xunzhang_", StringComparison.Ordinal));
+        var medalTop = game.Engine.Renderer.WorldToScreen(medal.TransformPoint(new Vector3(0, medal.Rect.YMax, 0))).Y;
+        Assert.True(medalTop <= bandBottom, $"the last medal's top at {medalTop} lies under the band, whose bottom is at {bandBottom}");
 
         // A drag upwards takes the map back down the road, by as far as the finger went.
         var before = Y(last);

@@ -176,6 +176,30 @@ public sealed class DebugPanelTests
         again.TakeErrors();
     }
 
+    /// <summary>
+    /// A clock shift that would take the game's clock past any date, and an event level below the first, change
+    /// nothing and say so: the clock still reads and the game goes on.
+    /// </summary>
+    [Theory]
+    [InlineData("group_004/group_layouts/Day", "9999999")]
+    [InlineData("group_004/group_layouts/Day", "2147483647")]
+    [InlineData("group_004/group_layouts/Day", "-999999")]
+    [InlineData("group_004/group_layouts/Hour", "2147483647")]
+    [InlineData("group_002/group_layouts/ActivityButton", "-5")]
+    public void A_clock_shift_past_any_date_or_an_event_level_below_the_first_is_refused(string control, string typed)
+    {
+        using var game = Launch();
+        var data = GameData.Get();
+        var before = (Quillmoor.Helpers.MySystemHelper.Now, data.play_activity_index, data.play_activity_view_index);
+        Enter(game, control, typed);
+        game.Wait(1.1f);
+        var after = (Quillmoor.Helpers.MySystemHelper.Now, data.play_activity_index, data.play_activity_view_index);
+        Assert.InRange((after.Now - before.Now).TotalSeconds, 0.5, 5);
+        Assert.Equal((before.play_activity_index, before.play_activity_view_index), (after.play_activity_index, after.play_activity_view_index));
+        Assert.Contains(game.Engine.Scene.All(), o => o.GetComponent<Orvendel.Engine.UI.Text>()?.Value == DebugHelper.OutOfRange);
+        game.TakeErrors();
+    }
+
     [Fact]
     public void The_clock_keeps_ticking_after_the_panel_was_hidden_and_shown_again()
     {

@@ -154,11 +154,14 @@ public sealed class PhotoTests
     }
 
     /// <summary>
-    /// The photos were chosen, then their files deleted between runs: the first table and back show in their place,
-    /// and their tiles are the ones marked in use, one to a grid; another item is still chosen with one tap.
+    /// The photos were chosen, then their files deleted, or damaged into no picture, between runs: the first table and
+    /// back show in their place, and their tiles are the ones marked in use, one to a grid; another item is still
+    /// chosen with one tap.
     /// </summary>
-    [Fact]
-    public void AfterTheChosenPhotosAreDeletedTheFirstItemsThatShowAreMarkedInUse()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheChosenPhotosAreDeletedTheFirstItemsThatShowAreMarkedInUse(bool damaged)
     {
         using var game = ThemeGame.Launch();
         game.OpenThemes(ThemeKind.PlayBackground);
@@ -168,10 +171,19 @@ public sealed class PhotoTests
         game.Tap(ThemeScene.Current!.Transform.Find("main_canvas/root/title_background/close_button")!);
         foreach (var file in new[] { ThemeHelper.UploadPlayBackground, ThemeHelper.UploadPlayBackgroundThumbnail, ThemeHelper.UploadPokerBackground })
         {
-            File.Delete(Path.Combine(game.Player.DataFolder, file));
+            var path = Path.Combine(game.Player.DataFolder, file);
+            if (damaged)
+            {
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))]);
+            }
+            else
+            {
+                File.Delete(path);
+            }
         }
 
         game.Restart();
+        Assert.Same(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/play_backgrounds/1.png"), ThemeHelper.play_background_full_scene!.Sprite);
         game.OpenThemes(ThemeKind.PlayBackground);
         static List<string> InUse(ThemeGame g, ThemeKind kind) =>
             [.. g.Tiles(kind).Where(t => t.Transform.Find("select")!.GameObject.ActiveSelf).Select(t => t.Identifier)];
@@ -183,6 +195,12 @@ public sealed class PhotoTests
         game.Tap(game.Tile(ThemeKind.PokerBackground, "2").Transform);
         Assert.Equal("2", game.Data.select_poker_background);
         Assert.Equal(["2"], InUse(game, ThemeKind.PokerBackground));
+
+        // A good photo chosen anew is the one that shows and the one marked in use.
+        game.TapTab(ThemeKind.PlayBackground);
+        game.PickPhoto(game.PictureFile("table2.jpg", TestImages.Jpeg(800, 600)));
+        Assert.Equal([ThemeHelper.CameraIdentifier], InUse(game, ThemeKind.PlayBackground));
+        Assert.NotSame(LoaderHelper.GetAsset<Sprite>("assets/builds/themes/play_backgrounds/1.png"), ThemeHelper.play_background_full_scene!.Sprite);
         game.Player.TakeErrors();
     }
 

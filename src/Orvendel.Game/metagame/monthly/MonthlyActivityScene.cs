@@ -10,7 +10,8 @@ namespace Orvendel.Game.Metagame;
 public sealed class MonthlyActivityScene : BaseScene
 {
     private const string Top = "MainCanvas/Background/top_layouts";
-    private const string Content = "MainCanvas/Background/level_layouts/viewport/content";
+    private const string Viewport = "MainCanvas/Background/level_layouts/viewport";
+    private const string Content = Viewport + "/content";
     private const string Bottom = "MainCanvas/Background/bottom_layouts";
     public const string GrayMaterial = "gray_material.mat";
     public const float ReachDistance = 50;

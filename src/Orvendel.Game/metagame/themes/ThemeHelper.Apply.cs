@@ -80,6 +80,7 @@ public static partial class ThemeHelper
             var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(path));
             yield return Wait.Frame;
             picture = PhotoImage.ToSprite(bytes, longSide, path, onFelt);
+            PhotoFiles.NoteShown(path, picture is not null);
             if (picture is null)
             {
                 GameEngine.Current.Log.Warning($"{kind} photo {path} is missing or no picture; the first {kind} shows");

@@ -190,15 +190,15 @@ public static partial class ThemeHelper
 
     /// <summary>
     /// The identifier of the item that shows for a kind, the one whose tile is marked in use: the selection, except a
-    /// selected photo whose file is gone, in whose place the first item shows.
+    /// selected photo whose file is gone or is no picture, in whose place the first item shows.
     /// </summary>
     public static string? ShownIdentifier(ThemeKind kind)
     {
         var selected = ThemeSelection.Selected(kind);
         return (kind, selected) switch
         {
-            (ThemeKind.PlayBackground, CameraIdentifier) when !PhotoFiles.IsAtLocal(UploadPlayBackground) => FirstTable().identifier,
-            (ThemeKind.PokerBackground, CameraIdentifier) when !PhotoFiles.IsAtLocal(UploadPokerBackground) => FirstBack().identifier,
+            (ThemeKind.PlayBackground, CameraIdentifier) when !PhotoFiles.Shows(UploadPlayBackground) => FirstTable().identifier,
+            (ThemeKind.PokerBackground, CameraIdentifier) when !PhotoFiles.Shows(UploadPokerBackground) => FirstBack().identifier,
             _ => selected,
         };
     }

@@ -59,6 +59,22 @@ public sealed partial class DebugHelper
         return false;
     }
 
+    /// <summary>
+    /// Shifts the game clock by the seconds typed, unless that takes it within a year of the first or the last date
+    /// there is: every date the game reads would then fail, for the rest of the run.
+    /// </summary>
+    private static void ShiftClock(double seconds)
+    {
+        var now = MySystemHelper.Now;
+        var room = TimeSpan.FromDays(366);
+        if (seconds < -(now - DateTime.MinValue - room).TotalSeconds || seconds > (DateTime.MaxValue - now - room).TotalSeconds)
+        {
+            Toast(OutOfRange);
+            return;
+        }
+        MySystemHelper.AdjustServerTime(TimeSpan.FromSeconds(seconds));
+    }
+
     /// <summary>A count typed to be set: never below 0.</summary>
     private static bool Count(int value)
     {
@@ -140,6 +156,10 @@ public sealed partial class DebugHelper
         });
         IntInput(g + "ActivityButton", v =>
         {
+            if (!Count(v))
+            {
+                return;
+            }
             var data = GameData.Get();
             data.play_activity_view_index = v;
             data.play_activity_index = v;
@@ -234,9 +254,9 @@ public sealed partial class DebugHelper
     private void WireClock()
     {
         const string g = "group_004/group_layouts/";
-        IntInput(g + "Minute", v => MySystemHelper.AdjustServerTime(TimeSpan.FromMinutes(v)));
-        IntInput(g + "Hour", v => MySystemHelper.AdjustServerTime(TimeSpan.FromHours(v)));
-        IntInput(g + "Day", v => MySystemHelper.AdjustServerTime(TimeSpan.FromDays(v)));
+        IntInput(g + "Minute", v => ShiftClock(v * 60.0));
+        IntInput(g + "Hour", v => ShiftClock(v * 3600.0));
+        IntInput(g + "Day", v => ShiftClock(v * 86400.0));
         clockLabel = Transform.Find(Settings + g + "SystemTime/Text")?.GameObject.GetComponent<Orvendel.Engine.UI.Text>();
         StartClock();
     }

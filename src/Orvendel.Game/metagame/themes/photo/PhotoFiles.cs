@@ -11,6 +11,32 @@ public static class PhotoFiles
 
     public static bool IsAtLocal(string fileName) => File.Exists(DataPath(fileName));
 
+    /// <summary>
+    /// The photo file is there and, as far as this run has seen, a picture: one found to be no picture when it was
+    /// last applied does not show until a new pick replaces it.
+    /// </summary>
+    public static bool Shows(string fileName) => IsAtLocal(fileName) && !Refused.Names.Contains(fileName);
+
+    /// <summary>Notes whether a photo file gave a picture when it was applied.</summary>
+    public static void NoteShown(string fileName, bool shown)
+    {
+        if (shown)
+        {
+            Refused.Names.Remove(fileName);
+        }
+        else
+        {
+            Refused.Names.Add(fileName);
+        }
+    }
+
+    private sealed class RefusedFiles
+    {
+        public readonly HashSet<string> Names = new(StringComparer.Ordinal);
+    }
+
+    private static RefusedFiles Refused => RunState.Of<RefusedFiles>();
+
     /// <summary>All bytes of a file, or null when it is missing or cannot be read.</summary>
     public static byte[]? ReadBytes(string fullPath)
     {
@@ -64,6 +90,12 @@ public static class PhotoFiles
                 {
                     File.Delete(old);
                 }
+            }
+
+            // What a pick writes was decoded before it was written.
+            foreach (var (name, _) in files)
+            {
+                Refused.Names.Remove(name);
             }
 
             return true;
