@@ -171,6 +171,10 @@ public class MissionScreenTests
         game.Wait(150);
         Assert.Equal(new DateTime(2027, 3, 16).Ticks, data.daily_ticks);
         Assert.NotSame(yesterdays, data.play_missions);
+        // Whatever the new day drew, its first mission is one that a win completes, so that the dot has a reward to
+        // promise and the screen one to pay.
+        var drawn = data.play_missions![0];
+        data.play_missions[0] = new MissionConfig { mission_group = drawn.mission_group, mission_type = "play_win_level", total_number = 1, reward_number = 40 };
         game.Board!.DebugLevelCompleted();
         Assert.True(game.WaitUntil(() => game.Top is not PlayScene, 30));
         YearTests.Drain(game);
@@ -178,6 +182,7 @@ public class MissionScreenTests
 
         var today = data.play_missions!;
         var owed = today.Where(m => m.play_completed && !m.play_collected).Sum(m => m.reward_number);
+        Assert.True(owed >= 40, $"the win completed none of the new day's missions: {owed}");
         var dot = game.Play!.Transform.Find("main_canvas/root/solitaire_board/default_layouts/button_mission/icon/redpoint")!.GameObject;
         Assert.Equal(owed > 0, dot.ActiveSelf);
         var coins = BoosterHelper.GetBoosterNumber(MissionScene.Coins);
