@@ -25,8 +25,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     private bool presented;
     private SDL_Surface* lastSurface;
     private (int Width, int Height) lastSize;
-    private WindowPlacement placement;
-    private WindowPlacement placementBefore;
+    private PlacementTrail placement;
 
     public SdlHost(string dataFolder, string contentFolder, string launchLink)
     {
@@ -87,12 +86,8 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         {
             SDL_MaximizeWindow(window);
         }
-        placement = placementBefore = CurrentPlacement() with { Maximized = false };
-        if (kept is not null)
-        {
-            // Until the system reports where it put the window, the kept figures are the best there are.
-            placement = placementBefore = kept with { Maximized = false };
-        }
+        // Until the system reports where it put the window, the kept figures are the best there are.
+        placement = new PlacementTrail(kept ?? CurrentPlacement());
         SetIcon(icon.Result);
         var mode = SDL_GetCurrentDisplayMode(display);
         RefreshRate = mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
@@ -136,8 +131,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     {
         if (type == SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED)
         {
-            // The size change of a maximising can come before the window says it is maximised: it was not the player's.
-            placement = placementBefore;
+            placement.Maximised(RealTime());
             return;
         }
         var flags = SDL_GetWindowFlags(window);
@@ -145,12 +139,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         {
             return;
         }
-        var now = CurrentPlacement();
-        if (now != placement)
-        {
-            placementBefore = placement;
-            placement = now;
-        }
+        placement.Seen(CurrentPlacement(), RealTime());
     }
 
     private void SetIcon(byte[] pixels)
@@ -572,8 +561,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         if (KeepsPlacement)
         {
             // Kept for the next start: where the window was, as the player left it.
-            placement = placement with { Maximized = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0 };
-            placement.TryWrite(DataFolder);
+            (placement.Normal with { Maximized = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0 }).TryWrite(DataFolder);
         }
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -41,8 +41,12 @@ public class WindowPlacementTests
             Thread.Sleep(500);
             Assert.Equal(left, Geometry(window));
             Assert.False(IsMaximized(window));
-            // Maximised by a double click on its title bar, and closed so.
-            var at = Geometry(window);
+            // Moved once more, then maximised by a double click on its title bar, and closed so: the move is kept.
+            window.Run("xdotool", $"windowmove {window.WindowId} 260 170");
+            Thread.Sleep(1000);
+            Assert.NotEqual(left, Geometry(window));
+            left = Geometry(window);
+            var at = left;
             window.Run("xdotool", $"mousemove {at.X + at.Width / 2} {at.Y - 10} click --repeat 2 --delay 80 1");
             for (var i = 0; i < 20 && !IsMaximized(window); i++)
             {
@@ -93,6 +97,39 @@ public class WindowPlacementTests
             Assert.Equal(0, window.Terminate());
         }
         Directory.Delete(home, recursive: true);
+    }
+
+    /// <summary>
+    /// What the window reports while not maximised, "x,y,w,h@seconds" for each step in order, before it says at 10 s
+    /// that it is maximised to 0,19,1280,1005; and where the player left it.
+    /// </summary>
+    [Theory]
+    // Moved by the player, then maximised: on this machine's window manager the window says so while it still has
+    // the moved place and size, and is moved and resized only afterwards.
+    [InlineData("101,70,600,800", "301,210,600,800@8", "301,210,600,800")]
+    // The maximised size shows a moment before the word does.
+    [InlineData("101,70,600,800", "301,210,600,800@8 301,210,1280,1005@9.95", "301,210,600,800")]
+    // So do the maximised place and then the size.
+    [InlineData("101,70,600,800", "301,210,600,800@8 0,19,600,800@9.9 0,19,1280,1005@9.95", "301,210,600,800")]
+    // Resized by the player only, on the first start's place, just before the double click.
+    [InlineData("382,79,518,921", "382,79,700,900@9.5", "382,79,700,900")]
+    // Nothing seen since the start: where it opened, however soon.
+    [InlineData("382,79,518,921", "", "382,79,518,921")]
+    public void AMaximisedWindowKeepsThePlaceThePlayerLeftItAt(string start, string seen, string left)
+    {
+        static WindowPlacement At(string s)
+        {
+            var n = s.Split(',').Select(int.Parse).ToArray();
+            return new WindowPlacement(n[0], n[1], n[2], n[3], false);
+        }
+        var trail = new PlacementTrail(At(start));
+        foreach (var step in seen.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = step.Split('@');
+            trail.Seen(At(parts[0]), double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        trail.Maximised(10);
+        Assert.Equal(At(left), trail.Normal);
     }
 
     [Theory]
