@@ -76,6 +76,11 @@ public class YearTests
                 case PlayScene when game.Board is { dealing: false } && MyStackHelper.stacks.Count == 0:
                     game.Wait(1);
                     return game.Top;
+                case PlayScene:
+                    // A queued step may wait on the ads kit's thread (an interstitial's answer), which a busy machine
+                    // holds back in real time while the stepped clock races on.
+                    game.StepUntilReal(() => game.Top is not PlayScene || (game.Board is { dealing: false } && MyStackHelper.stacks.Count == 0), 20);
+                    break;
                 default:
                     game.Wait(0.5f);
                     break;
