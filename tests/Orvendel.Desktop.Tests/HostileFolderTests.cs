@@ -159,4 +159,22 @@ public class HostileFolderWindowTests
         Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order().ToArray());
         Directory.Delete(home, true);
     }
+
+    [Fact]
+    public void AWindowPlacementThatIsALinkToAnEndlessDeviceIsNotReadAndTheWindowOpens()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-placement-link-").FullName;
+        PlayerRecord.Write(home, PlayerRecord.Regular());
+        var kept = Path.Combine(home, "Orvendel", WindowPlacement.FileName);
+        File.CreateSymbolicLink(kept, "/dev/zero");
+        using (var window = RealWindow.Start(home))
+        {
+            Thread.Sleep(1500);
+            Assert.False(window.Process.HasExited, window.Errors);
+            Assert.Equal(0, window.Terminate());
+        }
+        Assert.Null(new FileInfo(kept).LinkTarget);
+        Assert.NotNull(WindowPlacement.Read(Path.GetDirectoryName(kept)!));
+        Directory.Delete(home, true);
+    }
 }
