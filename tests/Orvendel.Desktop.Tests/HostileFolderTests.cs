@@ -118,6 +118,24 @@ public class HostileFolderTests(ITestOutputHelper output)
         Assert.Equal("export PATH\n", File.ReadAllText(startUp));
     }
 
+    [Fact]
+    public async Task ALogFileThatIsAPipeDoesNotHoldTheStart()
+    {
+        var folder = NewFolder("log-pipe");
+        using (var made = Process.Start("mkfifo", Path.Combine(folder, "log.txt")))
+        {
+            made.WaitForExit();
+        }
+        var opened = Task.Run(() =>
+        {
+            using var log = new FileLog(folder);
+            log.Write("start: device x", "", LogLevel.Info);
+        });
+        Assert.True(opened == await Task.WhenAny(opened, Task.Delay(TimeSpan.FromSeconds(10))), "the log waits for a reader of its pipe");
+        await opened;
+        Directory.Delete(folder, true);
+    }
+
     [Theory]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute, "others can write in it")]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupWrite, "others can write in it")]

@@ -86,6 +86,7 @@ public sealed class LastGoodCopyTests : IDisposable
     [InlineData("wrong inner types")]
     [InlineData("one changed byte")]
     [InlineData("an oversized file")]
+    [InlineData("a pipe in its place")]
     public void ADamagedRecordStartsFromTheLastGoodCopyAndNeverReplacesIt(string how)
     {
         var good = Stored(Returning());
@@ -93,6 +94,15 @@ public sealed class LastGoodCopyTests : IDisposable
         if (how == "an oversized file")
         {
             damagedLength = WriteOversized(good);
+        }
+        else if (how == "a pipe in its place")
+        {
+            // Opened as a file, a pipe waits for a writer that never comes.
+            using (var made = System.Diagnostics.Process.Start("mkfifo", MainPath))
+            {
+                made.WaitForExit();
+            }
+            damagedLength = 0;
         }
         else
         {
