@@ -87,6 +87,22 @@ public class HostileFolderTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ATextCutShortByTheSizeAllowedIsNoLinkButStillBringsTheWindowForward()
+    {
+        var folder = NewFolder("long");
+        using var first = SingleInstance.Acquire(folder, "");
+        var links = new HandedOverLinks(first);
+        using (var caller = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+        {
+            caller.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, "instance.sock")));
+            caller.Send(Encoding.UTF8.GetBytes("com.wrenfield.orvendel.card.game.free://events?" + new string('y', 5000)));
+            Assert.True(links.WaitFor(l => l.Count == 1, 5000));
+        }
+        Assert.Equal([""], links.Now());
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
     public void ALinkFromOutsideIsOneBoundedLineOfTheLog()
     {
         var folder = NewFolder("log");
