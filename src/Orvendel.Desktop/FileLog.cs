@@ -30,9 +30,9 @@ internal sealed class FileLog : IDisposable
         try
         {
             // A link in the log's place would carry every line to wherever it points: the log is kept off then.
-            if (AtomicFile.IsLink(path))
+            if (AtomicFile.IsLink(path) || File.Exists(path) && !AtomicFile.IsPlainFile(path))
             {
-                Console.Error.WriteLine($"Warning: {path} is a link; the log goes to the error stream");
+                Console.Error.WriteLine($"Warning: {path} is a link or no plain file; the log goes to the error stream");
                 writer = null;
                 return;
             }

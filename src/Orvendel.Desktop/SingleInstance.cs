@@ -162,6 +162,7 @@ internal sealed class SingleInstance : IDisposable
                     var deadline = DateTime.UtcNow + CallerPatience;
                     var buffer = new byte[MaxLinkBytes];
                     var n = 0;
+                    var closed = false;
                     while (n < buffer.Length && Array.IndexOf(buffer, (byte)'\n', 0, n) < 0)
                     {
                         var left = deadline - DateTime.UtcNow;
@@ -173,12 +174,15 @@ internal sealed class SingleInstance : IDisposable
                         var r = c.Receive(buffer, n, buffer.Length - n, SocketFlags.None);
                         if (r <= 0)
                         {
+                            closed = true;
                             break;
                         }
                         n += r;
                     }
-                    var text = Encoding.UTF8.GetString(buffer, 0, n).Split('\n')[0].Trim();
-                    onLink(text);
+                    // A start sends its link and a line feed at once: a text cut short by the time or the size allowed
+                    // is no link to act on, though the window still comes forward.
+                    var ended = closed || Array.IndexOf(buffer, (byte)'\n', 0, n) >= 0;
+                    onLink(ended ? Encoding.UTF8.GetString(buffer, 0, n).Split('\n')[0].Trim() : "");
                 }
                 catch (SocketException e) when (e.SocketErrorCode is SocketError.TimedOut or SocketError.ConnectionReset or SocketError.WouldBlock)
                 {

@@ -18,14 +18,10 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
     {
         try
         {
-            var path = Path.Combine(dataFolder, FileName);
-            var info = new FileInfo(path);
-            // A few dozen bytes: anything much larger is not this file.
-            if (!info.Exists || info.Length > 4096)
-            {
-                return null;
-            }
-            return JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            // A few dozen bytes: anything much larger is not this file, and a link is not followed, since its length
+            // says nothing of what lies behind it (an endless device reads as empty).
+            var bytes = AtomicFile.ReadBounded(Path.Combine(dataFolder, FileName), 4096);
+            return bytes is null ? null : JsonSerializer.Deserialize<WindowPlacement>(bytes, Json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -87,6 +87,22 @@ public class HostileFolderTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void ATextCutShortByTheSizeAllowedIsNoLinkButStillBringsTheWindowForward()
+    {
+        var folder = NewFolder("long");
+        using var first = SingleInstance.Acquire(folder, "");
+        var links = new HandedOverLinks(first);
+        using (var caller = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+        {
+            caller.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, "instance.sock")));
+            caller.Send(Encoding.UTF8.GetBytes("com.wrenfield.orvendel.card.game.free://events?" + new string('y', 5000)));
+            Assert.True(links.WaitFor(l => l.Count == 1, 5000));
+        }
+        Assert.Equal([""], links.Now());
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
     public void ALinkFromOutsideIsOneBoundedLineOfTheLog()
     {
         var folder = NewFolder("log");
@@ -116,6 +132,24 @@ public class HostileFolderTests(ITestOutputHelper output)
             log.Write("start: device x", "", LogLevel.Info);
         }
         Assert.Equal("export PATH\n", File.ReadAllText(startUp));
+    }
+
+    [Fact]
+    public async Task ALogFileThatIsAPipeDoesNotHoldTheStart()
+    {
+        var folder = NewFolder("log-pipe");
+        using (var made = Process.Start("mkfifo", Path.Combine(folder, "log.txt")))
+        {
+            made.WaitForExit();
+        }
+        var opened = Task.Run(() =>
+        {
+            using var log = new FileLog(folder);
+            log.Write("start: device x", "", LogLevel.Info);
+        });
+        Assert.True(opened == await Task.WhenAny(opened, Task.Delay(TimeSpan.FromSeconds(10))), "the log waits for a reader of its pipe");
+        await opened;
+        Directory.Delete(folder, true);
     }
 
     [Theory]
@@ -157,6 +191,24 @@ public class HostileFolderWindowTests
         Assert.Equal("export PATH\n", File.ReadAllText(startUp));
         Assert.Equal(planted, File.ReadAllText(Path.Combine(folder, "preferences.json")));
         Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order().ToArray());
+        Directory.Delete(home, true);
+    }
+
+    [Fact]
+    public void AWindowPlacementThatIsALinkToAnEndlessDeviceIsNotReadAndTheWindowOpens()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-placement-link-").FullName;
+        PlayerRecord.Write(home, PlayerRecord.Regular());
+        var kept = Path.Combine(home, "Orvendel", WindowPlacement.FileName);
+        File.CreateSymbolicLink(kept, "/dev/zero");
+        using (var window = RealWindow.Start(home))
+        {
+            Thread.Sleep(1500);
+            Assert.False(window.Process.HasExited, window.Errors);
+            Assert.Equal(0, window.Terminate());
+        }
+        Assert.Null(new FileInfo(kept).LinkTarget);
+        Assert.NotNull(WindowPlacement.Read(Path.GetDirectoryName(kept)!));
         Directory.Delete(home, true);
     }
 }

@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace Orvendel.Engine.Content;
 
 /// <summary>
 /// Replaces a file so that a failed write never loses the old one: write beside it, sync, rename. Neither the write
 /// nor the read follows a symbolic link: a link planted in the data folder must not carry the player's files elsewhere.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
@@ -40,6 +43,50 @@ public static class AtomicFile
 
     public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// Whether the name is a plain file, one that can be read to its end: not a link, a folder, a pipe or a device. A
+    /// pipe in a file's place would hold any open of it until someone else opens its other end.
+    /// </summary>
+    public static bool IsPlainFile(string path)
+    {
+        try
+        {
+            if (IsLink(path) || !File.Exists(path))
+            {
+                return false;
+            }
+            using var fs = OpenWithoutWaiting(path);
+            return fs.CanSeek;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Opening without waiting changes nothing for a plain file; a pipe opens at once and shows as one that cannot seek.
+    private const int LinuxNonBlocking = 0x800;
+    private const int MacNonBlocking = 0x4;
+    private const int CloseOnExec = 0x80000;
+    private const int MacCloseOnExec = 0x1000000;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int OpenNative(string path, int flags);
+
+    private static FileStream OpenWithoutWaiting(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        }
+        var fd = OperatingSystem.IsMacOS() ? OpenNative(path, MacNonBlocking | MacCloseOnExec) : OpenNative(path, LinuxNonBlocking | CloseOnExec);
+        if (fd < 0)
+        {
+            throw new IOException(Marshal.GetLastPInvokeErrorMessage());
+        }
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
+    }
+
     /// <summary>Whether the name is a symbolic link (to anything, or to nothing).</summary>
     public static bool IsLink(string path)
     {
@@ -65,8 +112,8 @@ public static class AtomicFile
             {
                 return null;
             }
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (fs.Length > maxBytes)
+            using var fs = OpenWithoutWaiting(path);
+            if (!fs.CanSeek || fs.Length > maxBytes)
             {
                 return null;
             }

@@ -133,6 +133,69 @@ public class DamagedStartTests(ITestOutputHelper output)
         Assert.Empty(failures);
     }
 
+    /// <summary>
+    /// A month's event deal file that no deal file can be: past any such file's size, or a link that leads elsewhere, be
+    /// it to an endless device or to another file of deals. The start reaches the table, the event's deals are drawn
+    /// again into a plain file of their own, and nothing behind a link is read or written.
+    /// </summary>
+    [Theory]
+    [InlineData("a file of 1.2 GB")]
+    [InlineData("a link to an endless device")]
+    [InlineData("a link to a file of deals elsewhere")]
+    public void AnEventDealFileThatNoDealFileCanBeCountsAsDamagedAndTheTableComesUp(string how)
+    {
+        var folder = Directory.CreateTempSubdirectory("orvendel-deals-").FullName;
+        var dealFile = Path.Combine(folder, "play_levels_activity_03_2027.csv");
+        var elsewhere = Path.Combine(Directory.CreateTempSubdirectory("orvendel-deals-elsewhere-").FullName, "deals.csv");
+        var theirs = string.Join("\n", Enumerable.Range(0, 40).Select(k => string.Join(",", Orvendel.Game.CardGame.CardNumbers.Shuffled(new Random(k))))) + "\n";
+        switch (how)
+        {
+            case "a file of 1.2 GB":
+                using (var huge = new FileStream(dealFile, FileMode.CreateNew))
+                {
+                    // Sparse: one long line of nothing, as a disk that lost its blocks leaves it.
+                    huge.SetLength(1200L << 20);
+                }
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(dealFile, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(elsewhere, theirs);
+                File.CreateSymbolicLink(dealFile, elsewhere);
+                break;
+        }
+        try
+        {
+            using var game = GameRun.Launch(new GameRunOptions
+            {
+                DataFolder = folder,
+                DrawFrames = false,
+                Clock = new DateTime(2027, 3, 15, 10, 0, 0, DateTimeKind.Local),
+            });
+            Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
+            game.Move("d");
+            var deals = Orvendel.Game.Metagame.MonthlyDealFile.Load("activity_03_2027", 12);
+            Assert.All(deals, d => Assert.True(Orvendel.Game.CardGame.CardNumbers.IsDeal(d)));
+            Assert.Empty(game.TakeErrors());
+            game.Close();
+            Assert.Null(new FileInfo(dealFile).LinkTarget);
+            Assert.Equal(
+                deals.Select(d => string.Join(",", d)),
+                File.ReadAllLines(dealFile).Take(12));
+            Assert.DoesNotContain(File.ReadAllLines(dealFile)[0], theirs);
+            if (how == "a link to a file of deals elsewhere")
+            {
+                Assert.Equal(theirs, File.ReadAllText(elsewhere));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
+        }
+    }
+
     /// <summary>Whether the file holds a record the game decodes whole, read after the run that wrote it has ended.</summary>
     private static bool DecodesWhole(string path)
     {

@@ -86,6 +86,7 @@ public sealed class LastGoodCopyTests : IDisposable
     [InlineData("wrong inner types")]
     [InlineData("one changed byte")]
     [InlineData("an oversized file")]
+    [InlineData("a pipe in its place")]
     public void ADamagedRecordStartsFromTheLastGoodCopyAndNeverReplacesIt(string how)
     {
         var good = Stored(Returning());
@@ -93,6 +94,15 @@ public sealed class LastGoodCopyTests : IDisposable
         if (how == "an oversized file")
         {
             damagedLength = WriteOversized(good);
+        }
+        else if (how == "a pipe in its place")
+        {
+            // Opened as a file, a pipe waits for a writer that never comes.
+            using (var made = System.Diagnostics.Process.Start("mkfifo", MainPath))
+            {
+                made.WaitForExit();
+            }
+            damagedLength = 0;
         }
         else
         {
@@ -171,10 +181,13 @@ public sealed class LastGoodCopyTests : IDisposable
         Assert.Equal(PlayedDeals, Decode(File.ReadAllText(BackupPath)).play_number - (Decode(File.ReadAllText(BackupPath)).play_number > PlayedDeals ? 1 : 0));
     }
 
-    [Fact]
-    public void ARecordWithValuesAtTheEdgesOfTheirTypesStartsAndPlays()
+    [Theory]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, Orvendel.Game.Metagame.StreakRules.MaxFreezes)]
+    public void ARecordWithValuesAtTheEdgesOfTheirTypesStartsAndPlays(int freezes, int freezesKept)
     {
         var record = Returning();
+        record.daily_streak = new Orvendel.Game.Metagame.DailyStreakData { booster_number = freezes };
         record.statistics_datas![1].win_number_logic = int.MaxValue;
         record.statistics_datas![2].win_number_logic = int.MaxValue;
         record.play_number = int.MaxValue;
@@ -190,10 +203,11 @@ public sealed class LastGoodCopyTests : IDisposable
 
         using var game = GameRun.Launch(new GameRunOptions { DataFolder = folder, DrawFrames = false });
         Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
-        Assert.True(StatisticsHelper.PlayWinNumber() > 0);
-        Assert.InRange(GameData.Get().current_winning_steak, 0, GameData.CountLimit);
+        Assert.Equal(2 * GameData.CountLimit, StatisticsHelper.PlayWinNumber());
+        Assert.Equal(0, GameData.Get().current_winning_steak);
+        Assert.Equal(freezesKept, GameData.Get().daily_streak!.booster_number);
         game.Move("d");
-        game.TakeErrors();
+        Assert.Empty(game.TakeErrors());
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using Orvendel.Engine.Content;
+
 namespace Orvendel.Game.Metagame;
 
 /// <summary>
@@ -38,6 +40,12 @@ public static class MonthlyDealFile
         }
     }
 
+    /// <summary>
+    /// The largest deal file that is read: a line of 52 card numbers is under 200 bytes, and an event has a few dozen
+    /// levels.
+    /// </summary>
+    public const long MaxFileBytes = 256 << 10;
+
     public static string FileName(string activity_id) => "play_levels_" + SafeName(activity_id) + ".csv";
 
     public static string PathOf(string activity_id) => Path.Combine(GameEngine.Current.Host.DataFolder, FileName(activity_id));
@@ -66,15 +74,17 @@ public static class MonthlyDealFile
         {
             lines = [.. unwritten];
         }
-        else if (File.Exists(path))
+        else if (File.Exists(path) || AtomicFile.IsLink(path))
         {
-            try
+            // Read whole only when it is a plain file of a size such a file can have: a huge one, or a link that
+            // could lead anywhere (to an endless device), counts as damaged, so the start never waits on it.
+            if (AtomicFile.ReadBounded(path, MaxFileBytes) is { } bytes)
             {
-                lines = [.. File.ReadAllLines(path).Where(l => l.Trim().Length > 0)];
+                lines = [.. System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF').Split('\n').Where(l => l.Trim().Length > 0)];
             }
-            catch (IOException e)
+            else
             {
-                GameEngine.Current.Log.Warning($"the event's deal file cannot be read, its deals are drawn again: {e.Message}");
+                GameEngine.Current.Log.Warning("the event's deal file cannot be read, its deals are drawn again");
             }
         }
         var deals = new List<List<int>>();

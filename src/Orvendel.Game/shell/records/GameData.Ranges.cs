@@ -44,6 +44,8 @@ public sealed partial class GameData
         {
             streak.current_streak = Count(streak.current_streak);
             streak.current_ticks = Ticks(streak.current_ticks);
+            // The stock of freezes is never above what can be bought, so that a stored one does not cover any absence.
+            streak.booster_number = Math.Clamp(streak.booster_number, 0, StreakRules.MaxFreezes);
         }
         if (magic_stick_data is { } wand)
         {
