@@ -51,8 +51,8 @@ internal sealed class SingleInstance : IDisposable
                 }
                 return new SingleInstance(path, false, null, null);
             case FolderLock.Outcome.Unavailable:
-                // Without the lock, a copy that answers is the running one; none answering, this start runs, since a
-                // folder that cannot even be locked keeps nothing that two copies could fight over.
+                // Without the lock, a copy that answers is the running one. None answering, this start runs and still
+                // listens, so that a later start hands over to it rather than running beside it on the same record.
                 if (Directory.Exists(dataFolder))
                 {
                     Console.Error.WriteLine($"Orvendel Solitaire cannot take its lock in {dataFolder} ({why}).");
@@ -61,7 +61,7 @@ internal sealed class SingleInstance : IDisposable
                 {
                     return new SingleInstance(path, false, null, null);
                 }
-                return new SingleInstance(path, true, null, null);
+                break;
         }
         if (OperatingSystem.IsWindows())
         {
