@@ -26,7 +26,9 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     private SDL_Surface* lastSurface;
     private (int Width, int Height) lastSize;
     private WindowPlacement placement;
-    private WindowPlacement placementBefore;
+
+    /// <summary>The placements the window had before its latest changes, newest last, each with when it changed.</summary>
+    private readonly List<(WindowPlacement Placement, ulong Ticks)> placementsBefore = [];
 
     public SdlHost(string dataFolder, string contentFolder, string launchLink)
     {
@@ -87,11 +89,11 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         {
             SDL_MaximizeWindow(window);
         }
-        placement = placementBefore = CurrentPlacement() with { Maximized = false };
+        placement = CurrentPlacement() with { Maximized = false };
         if (kept is not null)
         {
             // Until the system reports where it put the window, the kept figures are the best there are.
-            placement = placementBefore = kept with { Maximized = false };
+            placement = kept with { Maximized = false };
         }
         SetIcon(icon.Result);
         var mode = SDL_GetCurrentDisplayMode(display);
@@ -136,8 +138,17 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     {
         if (type == SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED)
         {
-            // The size change of a maximising can come before the window says it is maximised: it was not the player's.
-            placement = placementBefore;
+            // The move and the size change of a maximising can come, one by one, before the window says it is
+            // maximised: they were not the player's. Each recent change that took on the maximised place or size is undone.
+            var maximised = CurrentPlacement();
+            var now = SDL_GetTicks();
+            while (placementsBefore.Count > 0 && now - placementsBefore[^1].Ticks <= MaximiseSettles
+                && (placement.X == maximised.X && placement.Y == maximised.Y || placement.Width == maximised.Width && placement.Height == maximised.Height))
+            {
+                placement = placementsBefore[^1].Placement;
+                placementsBefore.RemoveAt(placementsBefore.Count - 1);
+            }
+            placementsBefore.Clear();
             return;
         }
         var flags = SDL_GetWindowFlags(window);
@@ -145,13 +156,20 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         {
             return;
         }
-        var now = CurrentPlacement();
-        if (now != placement)
+        var current = CurrentPlacement();
+        if (current != placement)
         {
-            placementBefore = placement;
-            placement = now;
+            placementsBefore.Add((placement, SDL_GetTicks()));
+            if (placementsBefore.Count > 8)
+            {
+                placementsBefore.RemoveAt(0);
+            }
+            placement = current;
         }
     }
+
+    /// <summary>Milliseconds within which the system reports a maximising's own moves and size changes.</summary>
+    private const ulong MaximiseSettles = 1000;
 
     private void SetIcon(byte[] pixels)
     {
