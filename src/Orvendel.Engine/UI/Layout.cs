@@ -234,23 +234,24 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public Vector2 GridSpacing { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    /// <summary>0: as many as fit.</summary>
+    /// <summary>0: as many as fit, and no more than there are cells, so that a single short row is aligned as a whole.</summary>
     public int Columns { get; set { field = value; GameEngine.Current.MarkDirty(); } }
 
-    private int ColumnCount(float width)
+    private int ColumnCount(float width, int cells)
     {
         if (Columns > 0)
         {
             return Columns;
         }
         var inner = width - Padding.Left - Padding.Right;
-        return Math.Max(1, (int)MathF.Floor((inner + GridSpacing.X) / (CellSize.X + GridSpacing.X)));
+        var fit = (int)MathF.Floor((inner + GridSpacing.X) / (CellSize.X + GridSpacing.X));
+        return Math.Max(1, Math.Min(fit, cells));
     }
 
     public override Vector2 Preferred()
     {
         var n = Items().Count;
-        var cols = ColumnCount(Transform.Rect.Width);
+        var cols = ColumnCount(Transform.Rect.Width, n);
         var rows = (n + cols - 1) / cols;
         return new Vector2(
             Padding.Left + Padding.Right + cols * CellSize.X + Math.Max(0, cols - 1) * GridSpacing.X,
@@ -261,7 +262,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         var items = Items();
         var r = Transform.Rect;
-        var cols = ColumnCount(r.Width);
+        var cols = ColumnCount(r.Width, items.Count);
         var used = cols * CellSize.X + Math.Max(0, cols - 1) * GridSpacing.X;
         var inner = r.Width - Padding.Left - Padding.Right;
         var h = (int)ChildAlignment % 3;

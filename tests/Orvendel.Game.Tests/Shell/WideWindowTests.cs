@@ -23,7 +23,7 @@ public class WideWindowTests
     /// <summary>The same column in the middle, under the toolbar's toggle.</summary>
     private const string MiddleColumn = "T3: -QS -10S -8S -6S -4S -2S KS QH JS 10H 9S 8H 7S 6H 5S 4H 3S 2H AS";
 
-    /// <summary>A window's size, the card width it shows, and the least a wide window may show (0: exactly that).</summary>
+    /// <summary>A window's size and the card width it shows: exactly that in a portrait window, at least that in a wide one.</summary>
     public static TheoryData<int, int, float> Sizes() => new()
     {
         // Portrait windows keep the board filling them across, as before.

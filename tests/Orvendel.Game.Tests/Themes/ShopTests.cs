@@ -99,6 +99,39 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void TheBackKeyClosesThePurchaseDialogThenTheScreenAsTheirCloseButtonsDoButNotWhileAThemeApplies()
+    {
+        using var game = ThemeGame.Launch(coins: 500);
+        var scene = game.OpenThemes(ThemeKind.PokerBackground);
+        game.Tap(game.Tile(ThemeKind.PokerBackground, "3").Transform);
+        Assert.NotNull(game.Open<BuyThemeConfirmScene>());
+
+        // Back cancels the purchase alone: the coins stay, the screen stays.
+        game.Player.Host.Key("Escape");
+        game.Player.Wait(1);
+        Assert.Null(game.Open<BuyThemeConfirmScene>());
+        Assert.Same(scene, game.Top);
+        Assert.Equal(500, game.Coins);
+        Assert.DoesNotContain("3", game.Data.poker_backgrounds ?? []);
+
+        // While a theme applies the close button is held, and so is the back key.
+        game.TapTab(ThemeKind.PlayBackground);
+        game.Player.TapAt(game.Centre(game.Tile(ThemeKind.PlayBackground, "2").Transform));
+        Assert.True(ThemeHelper.IsApplying);
+        game.Player.Host.Key("Escape");
+        game.Player.Step();
+        Assert.False(scene.IsDestroyed);
+        game.Player.Wait(1);
+        Assert.Same(scene, game.Top);
+
+        game.Player.Host.Key("Escape");
+        game.Player.Wait(1);
+        Assert.True(scene.IsDestroyed);
+        Assert.IsNotType<ThemeScene>(game.Top);
+        Assert.Empty(game.Player.TakeErrors());
+    }
+
+    [Fact]
     public void TheScreenSitsBelowTheTopInsetInCanvasUnits()
     {
         using var game = ThemeGame.Launch();

@@ -90,4 +90,29 @@ public sealed class ThemeScreenLookTests
         Assert.Equal(backs.Order(), backs);
         Assert.Empty(game.TakeErrors());
     }
+    /// <summary>A wide window shows the tiles in as many columns as its width holds, the row centred under the tabs
+    /// and clear of the window's edges; a portrait window keeps its three columns.</summary>
+    [Theory]
+    [InlineData(1080, 1920, new[] { 3, 3, 1 })]
+    [InlineData(540, 960, new[] { 3, 3, 1 })]
+    [InlineData(1024, 768, new[] { 7 })]
+    [InlineData(1920, 1080, new[] { 7 })]
+    [InlineData(2560, 1440, new[] { 7 })]
+    public void TheTilesFillTheWidthOfAWideWindowInRowsCentredUnderTheTabs(int width, int height, int[] rows)
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Width = width, Height = height });
+        var screen = Open(game);
+        OpenTab(game, screen, "theme_play_background_btn");
+        var tiles = screen.Transform.Find(Page + "theme_play_background_view/viewport/content")!.Children
+            .Where(t => t.GameObject.ActiveSelf).Select(Bounds).ToList();
+        var byRow = tiles.GroupBy(b => MathF.Round(b.Top)).OrderByDescending(r => r.Key).ToList();
+        Assert.Equal(rows, byRow.Select(r => r.Count()));
+
+        var tabs = Bounds(screen.Transform.Find(Page + "button_layouts")!);
+        var first = byRow[0].ToList();
+        Assert.Equal((tabs.Left + tabs.Right) / 2, (first.Min(b => b.Left) + first.Max(b => b.Right)) / 2, 1f);
+        var window = Bounds(screen.Transform.Find("main_canvas/root")!);
+        Assert.All(tiles, b => Assert.True(b.Left > window.Left && b.Right < window.Right, $"{b.Left}..{b.Right} of {window.Left}..{window.Right}"));
+        Assert.Empty(game.TakeErrors());
+    }
 }

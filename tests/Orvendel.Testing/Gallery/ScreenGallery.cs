@@ -174,6 +174,11 @@ public sealed class ScreenGallery(GameRunOptions options, string folder, IReadOn
             Errors.AddRange(game.TakeErrors().Select(e => name + ": " + e));
         }
         game.WaitUntil(() => game.Find<LoadingScene>() is { } l && l.Available(), 10);
+        // The game answers a language it does not know with English; pictures of that would pass for the one asked.
+        if (options.Language is { } asked && Quillmoor.Localization.LanguageConfig.GetLanguageFile() is var shown && shown != asked)
+        {
+            throw new InvalidOperationException($"the game has no language {asked} and would show {shown}");
+        }
         game.Wait(0.4f);
         Save("loading");
         if (!game.WaitUntil(() => game.Find<BaseScene>() is { Name: TutorialHelper.Template } t && t.Available(), 30))
