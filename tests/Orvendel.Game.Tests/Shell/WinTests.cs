@@ -38,8 +38,11 @@ public class WinTests
         var data = GameData.Get();
         data.string_play_data = start.ToJsonString();
         data.game_type = flow;
-        data.play_activity_id = EventOfTheClock;
-        data.play_activity_index = 4;
+        if (flow != GameType.Random_Game)
+        {
+            data.play_activity_id = EventOfTheClock;
+            data.play_activity_index = 4;
+        }
         data.play_number = 5;
         data.normal_play_count = 5;
         data.auto_hint_setting = false;
@@ -275,12 +278,14 @@ public class WinTests
     /// before its coins): the player comes back to the win where it was, sees its coins land, and the win is kept.
     /// </summary>
     [Theory]
-    [InlineData(KillMoment.LastCardLanded)]
-    [InlineData(KillMoment.Animation)]
-    [InlineData(KillMoment.WinScreenBeforeCoins)]
-    public void ALongAbsenceDuringAWinComesBackToTheWinAndKeepsIt(KillMoment moment)
+    [InlineData(KillMoment.LastCardLanded, GameType.Random_Game)]
+    [InlineData(KillMoment.Animation, GameType.Random_Game)]
+    [InlineData(KillMoment.WinScreenBeforeCoins, GameType.Random_Game)]
+    [InlineData(KillMoment.Animation, GameType.Daily_Challenges)]
+    [InlineData(KillMoment.WinScreenBeforeCoins, GameType.Monthly_Game)]
+    public void ALongAbsenceDuringAWinComesBackToTheWinAndKeepsIt(KillMoment moment, GameType flow)
     {
-        var game = ToTheFinish(Folder());
+        var game = ToTheFinish(Folder(flow: flow));
         switch (moment)
         {
             case KillMoment.LastCardLanded:
@@ -298,8 +303,26 @@ public class WinTests
         game.Away(SolitaireApp.LongAbsence + 60);
         Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is { } w && w.GetGraphicRaycaster(), 40), "the win screen comes and its coins land");
         Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        if (flow != GameType.Random_Game)
+        {
+            // What follows the win screen in its flow comes after it: the calendar with the day, or the event's map.
+            // The event's first win shows the fast-mode tip before its map.
+            game.Tap(ContinueButton, game.Find<LevelCompletedScene>());
+            if (flow == GameType.Monthly_Game)
+            {
+                Assert.True(game.WaitUntil(() => game.Find<FastModeScene>() is not null, 10), "the fast-mode tip follows the first win");
+                game.Wait(1);
+                // The spotlight on its switch lets the tip go once the switch is pressed.
+                game.Tap(FastModeScene.Toggle, game.Find<FastModeScene>());
+                game.Tap("main_canvas/root/sure_button", game.Find<FastModeScene>());
+            }
+            Assert.True(game.WaitUntil(() => flow == GameType.Daily_Challenges ? game.Find<ChallengesScene>() is not null : game.Find<MonthlyActivityScene>() is not null, 10),
+                $"the flow's own screen follows the win, not {game.Top?.GameObject.Name}");
+        }
         using var next = game.Kill();
         Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        Assert.Equal<string>(flow == GameType.Daily_Challenges ? ["2027-3-15"] : [], GameData.Get().daily_challenges ?? []);
+        Assert.Equal(flow switch { GameType.Monthly_Game => 5, GameType.Daily_Challenges => 4, _ => 0 }, GameData.Get().play_activity_index);
         Assert.Empty(next.TakeErrors());
     }
 
