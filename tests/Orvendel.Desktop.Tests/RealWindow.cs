@@ -68,9 +68,7 @@ internal sealed class RealWindow : IDisposable
         Process? xvfb = null;
         if (string.IsNullOrEmpty(display))
         {
-            display = ":" + (150 + Random.Shared.Next(100));
-            xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
-            Thread.Sleep(800);
+            (display, xvfb) = OwnDisplay();
             // Resizing and minimising need a window manager, as on a desktop.
             var wm = new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true };
             wm.Environment["DISPLAY"] = display;
@@ -93,6 +91,42 @@ internal sealed class RealWindow : IDisposable
         p.BeginErrorReadLine();
         w.WindowId = w.WaitForWindow();
         return w;
+    }
+
+    /// <summary>
+    /// A virtual display of this window's own: a number no other display holds, and the server up on it before the game
+    /// starts. A number taken meanwhile by another run makes its server exit, and another number is tried; a game
+    /// started on a display that is not (yet) there would end at once, or show its window on another run's display.
+    /// </summary>
+    private static (string Display, Process Server) OwnDisplay()
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            var n = 150 + Random.Shared.Next(100);
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+            var server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
+            server.BeginErrorReadLine();
+            var clock = Stopwatch.StartNew();
+            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(50);
+            }
+            // The socket shows as the server listens; a moment more lets it take its first client.
+            Thread.Sleep(200);
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                return (":" + n, server);
+            }
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+            server.Dispose();
+        }
+        throw new InvalidOperationException("no virtual display could be started");
     }
 
     /// <summary>Starts the game on a display with a data folder; its error stream is redirected.</summary>
