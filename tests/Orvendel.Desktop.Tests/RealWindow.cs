@@ -94,31 +94,30 @@ internal sealed class RealWindow : IDisposable
     }
 
     /// <summary>
-    /// A virtual display of this window's own: a number no other display holds, and the server up on it before the game
-    /// starts. A number taken meanwhile by another run makes its server exit, and another number is tried; a game
-    /// started on a display that is not (yet) there would end at once, or show its window on another run's display.
+    /// A virtual display of this window's own: a number no running server holds (a lock left by a server that was
+    /// killed is cleared by the next one), and the server taking clients before the game starts. A number taken
+    /// meanwhile by another run makes its server exit, and another number is tried; a game started on a display that
+    /// is not (yet) there would end at once, or show its window on another run's display.
     /// </summary>
     private static (string Display, Process Server) OwnDisplay()
     {
         for (var attempt = 0; attempt < 20; attempt++)
         {
             var n = 150 + Random.Shared.Next(100);
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (HeldByARunningServer($"/tmp/.X{n}-lock"))
             {
                 continue;
             }
             var server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
             server.BeginErrorReadLine();
             var clock = Stopwatch.StartNew();
-            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && clock.Elapsed < TimeSpan.FromSeconds(10))
+            while (!server.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
             {
-                Thread.Sleep(50);
-            }
-            // The socket shows as the server listens; a moment more lets it take its first client.
-            Thread.Sleep(200);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return (":" + n, server);
+                if (TakesClients(":" + n))
+                {
+                    return (":" + n, server);
+                }
+                Thread.Sleep(100);
             }
             if (!server.HasExited)
             {
@@ -127,6 +126,28 @@ internal sealed class RealWindow : IDisposable
             server.Dispose();
         }
         throw new InvalidOperationException("no virtual display could be started");
+    }
+
+    private static bool HeldByARunningServer(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TakesClients(string display)
+    {
+        var psi = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        return p.WaitForExit(5000) && p.ExitCode == 0;
     }
 
     /// <summary>Starts the game on a display with a data folder; its error stream is redirected.</summary>
