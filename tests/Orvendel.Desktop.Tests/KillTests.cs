@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using System.Text;
-using System.Text.Json.Nodes;
-using Orvendel.Engine.Content;
 using Orvendel.Game.CardGame;
 using Orvendel.Game.Shell;
 using Xunit.Abstractions;
@@ -16,30 +13,25 @@ namespace Orvendel.Desktop.Tests;
 [Collection(RealWindow.Collection)]
 public class KillTests(ITestOutputHelper output)
 {
-    private const double MostSecondsLost = 5;
+    /// <summary>Each move is written as it is made: a kill loses at most the moves of its last two seconds.</summary>
+    private const double MostSecondsLost = 2;
 
     /// <summary>Where the stock lies in a window of the start-up size, as a share of its width and height.</summary>
     private const double StockX = 0.921;
     private const double StockY = 0.124;
 
-    /// <summary>The moves of the saved game, read as the next start reads them: the file, else its last good copy.</summary>
+    /// <summary>The moves of the saved game, read as the next start reads them; null when there is none it can read.</summary>
     private static int? SavedMoves(string home)
     {
-        var path = Path.Combine(home, "Orvendel", Preferences.FileName);
-        foreach (var file in new[] { path, path + ".bak" })
+        var saved = PlayerRecord.Kept(home)?.string_play_data;
+        try
         {
-            try
-            {
-                var prefs = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
-                var json = Encoding.UTF8.GetString(Convert.FromBase64String(prefs[GameData.PreferenceKey]!.GetValue<string>()));
-                var saved = JsonRecord.FromJson<GameData>(json)?.string_play_data;
-                return string.IsNullOrEmpty(saved) ? null : new SolitaireStart(saved).play_moves;
-            }
-            catch (Exception e) when (e is IOException or System.Text.Json.JsonException or FormatException or NullReferenceException or InvalidOperationException)
-            {
-            }
+            return string.IsNullOrEmpty(saved) ? null : new SolitaireStart(saved).play_moves;
         }
-        return null;
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NullReferenceException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static bool WaitFor(Func<bool> condition, double seconds)

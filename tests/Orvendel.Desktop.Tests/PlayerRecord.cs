@@ -24,6 +24,21 @@ internal static class PlayerRecord
         return JsonRecord.FromJson<GameData>(json)!;
     }
 
+    /// <summary>The record as the next start reads it: the file, else its last good copy; null when neither reads.</summary>
+    public static GameData? Kept(string dataHome)
+    {
+        foreach (var file in new[] { "preferences.json", "preferences.json.bak" })
+        {
+            try
+            {
+                return Read(dataHome, file);
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException or FormatException or NullReferenceException or InvalidOperationException)
+            {
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// A player who has dealt a few games already and met this month's event, so that neither the tutorial nor the

@@ -68,9 +68,7 @@ internal sealed class RealWindow : IDisposable
         Process? xvfb = null;
         if (string.IsNullOrEmpty(display))
         {
-            display = ":" + (150 + Random.Shared.Next(100));
-            xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
-            Thread.Sleep(800);
+            (display, xvfb) = OwnDisplay();
             // Resizing and minimising need a window manager, as on a desktop.
             var wm = new ProcessStartInfo("openbox") { RedirectStandardError = true, RedirectStandardOutput = true };
             wm.Environment["DISPLAY"] = display;
@@ -93,6 +91,63 @@ internal sealed class RealWindow : IDisposable
         p.BeginErrorReadLine();
         w.WindowId = w.WaitForWindow();
         return w;
+    }
+
+    /// <summary>
+    /// A virtual display of this window's own: a number no running server holds (a lock left by a server that was
+    /// killed is cleared by the next one), and the server taking clients before the game starts. A number taken
+    /// meanwhile by another run makes its server exit, and another number is tried; a game started on a display that
+    /// is not (yet) there would end at once, or show its window on another run's display.
+    /// </summary>
+    private static (string Display, Process Server) OwnDisplay()
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            var n = 150 + Random.Shared.Next(100);
+            if (HeldByARunningServer($"/tmp/.X{n}-lock"))
+            {
+                continue;
+            }
+            var server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
+            server.BeginErrorReadLine();
+            var clock = Stopwatch.StartNew();
+            while (!server.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                if (TakesClients(":" + n))
+                {
+                    return (":" + n, server);
+                }
+                Thread.Sleep(100);
+            }
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+            server.Dispose();
+        }
+        throw new InvalidOperationException("no virtual display could be started");
+    }
+
+    private static bool HeldByARunningServer(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TakesClients(string display)
+    {
+        var psi = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        return p.WaitForExit(5000) && p.ExitCode == 0;
     }
 
     /// <summary>Starts the game on a display with a data folder; its error stream is redirected.</summary>

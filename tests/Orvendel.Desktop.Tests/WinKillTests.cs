@@ -24,22 +24,6 @@ public class WinKillTests(ITestOutputHelper output)
     /// <summary>From the click to past the win screen's coins on this machine's slowest runs.</summary>
     private const double WinLasts = 16;
 
-    /// <summary>The record as the next start reads it: the file, else its last good copy.</summary>
-    private static GameData? Kept(string home)
-    {
-        foreach (var file in new[] { "preferences.json", "preferences.json.bak" })
-        {
-            try
-            {
-                return PlayerRecord.Read(home, file);
-            }
-            catch (Exception e) when (e is IOException or System.Text.Json.JsonException or FormatException or NullReferenceException or InvalidOperationException)
-            {
-            }
-        }
-        return null;
-    }
-
     private static int CoinsOf(GameData record) => record.booster_configs?.FirstOrDefault(b => b.booster == BoosterHelper.booster_coins)?.number ?? -1;
 
     private static int OnFoundations(string? saved)
@@ -86,7 +70,7 @@ public class WinKillTests(ITestOutputHelper output)
                 window.Signal("KILL");
                 var killedAt = clock.Elapsed.TotalSeconds;
                 var decided = window.Log.Contains("win: kept at its last card", StringComparison.Ordinal);
-                var after = Kept(home);
+                var after = PlayerRecord.Kept(home);
                 if (after is null)
                 {
                     failures.Add($"kill {k} at {killedAt:0.0} s: no readable record");
@@ -126,5 +110,46 @@ public class WinKillTests(ITestOutputHelper output)
             output.WriteLine(f);
         }
         Assert.Empty(failures);
+    }
+
+    /// <summary>
+    /// A daily challenge and an event level finished by mouse, and the game killed at a moment after the victory
+    /// shows: the record holds the day's stamp, or the event one level further, with the win in its own statistics
+    /// row, its coins, and the won game no longer saved.
+    /// </summary>
+    [Theory]
+    [InlineData(GameType.Daily_Challenges, 7.5)]
+    [InlineData(GameType.Monthly_Game, 12.5)]
+    public void ADailyOrEventWinKilledAfterItsVictoryShowsKeepsItsStampOrItsLevel(GameType flow, double killAt)
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-winkill-").FullName;
+        try
+        {
+            var record = PlayerRecord.Regular();
+            record.game_type = flow;
+            record.booster_configs = [new BoosterConfig { booster = BoosterHelper.booster_coins, number = Coins }];
+            var saved = WinTests.KingsLeft();
+            saved.daily_challenges = flow == GameType.Daily_Challenges;
+            saved.daily_challenge_date = saved.daily_challenges ? DateTime.Today : DateTime.MinValue;
+            saved.activities = flow == GameType.Monthly_Game;
+            record.string_play_data = saved.ToJsonString();
+            PlayerRecord.Write(home, record);
+            using var window = RealWindow.Start(home);
+            var gold = WinTests.FinishButton(window);
+            Assert.True(gold is not null, "the finish is offered");
+            window.Click(gold.Value.X, gold.Value.Y);
+            Thread.Sleep(TimeSpan.FromSeconds(killAt));
+            window.Signal("KILL");
+            var after = PlayerRecord.Kept(home)!;
+            var row = after.statistics_datas!.Single(r => r.statistics_style == (flow == GameType.Daily_Challenges ? 0 : 1));
+            Assert.Equal((1, Coins + 50), (row.win_number_logic, CoinsOf(after)));
+            Assert.Equal<string>(flow == GameType.Daily_Challenges ? [$"{DateTime.Today.Year}-{DateTime.Today.Month}-{DateTime.Today.Day}"] : [], after.daily_challenges ?? []);
+            Assert.Equal(flow == GameType.Monthly_Game ? 1 : 0, after.play_activity_index);
+            Assert.True(string.IsNullOrEmpty(after.string_play_data), "the won game is no longer saved");
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
     }
 }

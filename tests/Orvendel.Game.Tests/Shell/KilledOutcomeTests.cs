@@ -70,6 +70,8 @@ public sealed class KilledOutcomeTests
             }
             BoosterHelper.BoosterInitialized(BoosterHelper.booster_coins);
             BoosterHelper.RecordBoosterCoins(300 - BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins), 1, booster_invoke: true);
+            // The coins the purchase begins from are on the disk, so that a kill before it leaves them as they were.
+            GameData.KeepNow();
             TapNow(game, game.Play!.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "btn_theme").Transform);
             game.Wait(1.5f);
             var screen = ThemeScene.Current!;

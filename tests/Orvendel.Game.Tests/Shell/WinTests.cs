@@ -15,7 +15,7 @@ public class WinTests
     /// A game on the point of being won, saved for a player past the tutorial: each suit up to its ten on a
     /// foundation, the court cards face up in four columns, so one card to its foundation offers the finish.
     /// </summary>
-    private static string Folder(bool lastCardByHand = false)
+    private static string Folder(bool lastCardByHand = false, GameType flow = GameType.Random_Game)
     {
         using var run = new Bare();
         var start = new SolitaireStart(CardNumbers.Shuffled(new Random(5)));
@@ -32,9 +32,17 @@ public class WinTests
         start.next_open_pokers = [];
         start.reverse_clone_data = true;
         start.player_start = true;
+        start.daily_challenges = flow == GameType.Daily_Challenges;
+        start.daily_challenge_date = start.daily_challenges ? new DateTime(2027, 3, 15) : DateTime.MinValue;
+        start.activities = flow == GameType.Monthly_Game;
         var data = GameData.Get();
         data.string_play_data = start.ToJsonString();
-        data.game_type = GameType.Random_Game;
+        data.game_type = flow;
+        if (flow != GameType.Random_Game)
+        {
+            data.play_activity_id = EventOfTheClock;
+            data.play_activity_index = 4;
+        }
         data.play_number = 5;
         data.normal_play_count = 5;
         data.auto_hint_setting = false;
@@ -217,6 +225,37 @@ public class WinTests
     /// counted, and the next start comes back to the game with every card face up and the finish on offer; finishing
     /// it then counts the win and its coins once.
     /// </summary>
+    /// <summary>The event open on the test clock's day, for an event game saved in it.</summary>
+    private const string EventOfTheClock = "activity_03_2027";
+
+    /// <summary>
+    /// A daily challenge and an event level won by the last card, and the game killed while the win screen shows:
+    /// the next start finds the day stamped on the calendar, or the event a level further, with the win counted in its
+    /// own statistics row and its coins, once.
+    /// </summary>
+    [Theory]
+    [InlineData(GameType.Daily_Challenges)]
+    [InlineData(GameType.Monthly_Game)]
+    public void KillingADailyOrEventWinOnItsWinScreenKeepsItsStampOrItsLevel(GameType flow)
+    {
+        var game = GameRun.Launch(new GameRunOptions { DataFolder = Folder(lastCardByHand: true, flow) });
+        Assert.Equal(EventOfTheClock, MonthlyActivityHelper.builder_monthly_config?.ActivityKey);
+        Assert.Equal(flow == GameType.Daily_Challenges, game.Board!.solitaire_start.daily_challenges);
+        Assert.Equal(flow == GameType.Monthly_Game, game.Board.solitaire_start.activities);
+        game.Move("0f");
+        Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is not null, 30), "the win screen comes");
+        Assert.Empty(game.TakeErrors());
+        using var next = game.Kill();
+        var data = GameData.Get();
+        var row = data.statistics_datas!.Single(r => r.statistics_style == (flow == GameType.Daily_Challenges ? StatisticsHelper.DailyStyle : 1));
+        Assert.Equal((1, 1), (row.win_number, row.win_number_logic));
+        Assert.Equal(250, BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins));
+        Assert.Equal<string>(flow == GameType.Daily_Challenges ? ["2027-3-15"] : [], data.daily_challenges ?? []);
+        Assert.Equal(flow == GameType.Monthly_Game ? 5 : 4, data.play_activity_index);
+        Assert.Equal(0, next.Board!.collect_stacks.Sum(s => s.current_pokers.Count));
+        Assert.Empty(next.TakeErrors());
+    }
+
     [Fact]
     public void KillingTheGameWhileTheFinishFliesTheCardsBringsBackTheFinishNotALostWin()
     {
@@ -239,12 +278,14 @@ public class WinTests
     /// before its coins): the player comes back to the win where it was, sees its coins land, and the win is kept.
     /// </summary>
     [Theory]
-    [InlineData(KillMoment.LastCardLanded)]
-    [InlineData(KillMoment.Animation)]
-    [InlineData(KillMoment.WinScreenBeforeCoins)]
-    public void ALongAbsenceDuringAWinComesBackToTheWinAndKeepsIt(KillMoment moment)
+    [InlineData(KillMoment.LastCardLanded, GameType.Random_Game)]
+    [InlineData(KillMoment.Animation, GameType.Random_Game)]
+    [InlineData(KillMoment.WinScreenBeforeCoins, GameType.Random_Game)]
+    [InlineData(KillMoment.Animation, GameType.Daily_Challenges)]
+    [InlineData(KillMoment.WinScreenBeforeCoins, GameType.Monthly_Game)]
+    public void ALongAbsenceDuringAWinComesBackToTheWinAndKeepsIt(KillMoment moment, GameType flow)
     {
-        var game = ToTheFinish(Folder());
+        var game = ToTheFinish(Folder(flow: flow));
         switch (moment)
         {
             case KillMoment.LastCardLanded:
@@ -262,8 +303,26 @@ public class WinTests
         game.Away(SolitaireApp.LongAbsence + 60);
         Assert.True(game.WaitUntil(() => game.Find<LevelCompletedScene>() is { } w && w.GetGraphicRaycaster(), 40), "the win screen comes and its coins land");
         Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        if (flow != GameType.Random_Game)
+        {
+            // What follows the win screen in its flow comes after it: the calendar with the day, or the event's map.
+            // The event's first win shows the fast-mode tip before its map.
+            game.Tap(ContinueButton, game.Find<LevelCompletedScene>());
+            if (flow == GameType.Monthly_Game)
+            {
+                Assert.True(game.WaitUntil(() => game.Find<FastModeScene>() is not null, 10), "the fast-mode tip follows the first win");
+                game.Wait(1);
+                // The spotlight on its switch lets the tip go once the switch is pressed.
+                game.Tap(FastModeScene.Toggle, game.Find<FastModeScene>());
+                game.Tap("main_canvas/root/sure_button", game.Find<FastModeScene>());
+            }
+            Assert.True(game.WaitUntil(() => flow == GameType.Daily_Challenges ? game.Find<ChallengesScene>() is not null : game.Find<MonthlyActivityScene>() is not null, 10),
+                $"the flow's own screen follows the win, not {game.Top?.GameObject.Name}");
+        }
         using var next = game.Kill();
         Assert.Equal((1, 250), (StatisticsHelper.PlayWinNumber(), BoosterHelper.GetBoosterNumber(BoosterHelper.booster_coins)));
+        Assert.Equal<string>(flow == GameType.Daily_Challenges ? ["2027-3-15"] : [], GameData.Get().daily_challenges ?? []);
+        Assert.Equal(flow switch { GameType.Monthly_Game => 5, GameType.Daily_Challenges => 4, _ => 0 }, GameData.Get().play_activity_index);
         Assert.Empty(next.TakeErrors());
     }
 
