@@ -280,25 +280,62 @@ internal static class Frames
         }
     }
 
-    /// <summary>The theme shop opened and its list turned by the wheel, down and back up.</summary>
+    /// <summary>Of the last shop flow's frames, those that drew anything: a list that stood still would say nothing.</summary>
+    public static int ShopFramesDrawn { get; private set; }
+
+    /// <summary>The shop's tabs, each with a list of its own.</summary>
+    private static readonly string[] ShopTabs = ["theme_play_background_btn", "theme_poker_background_btn", "theme_poker_front_btn"];
+
+    /// <summary>
+    /// The theme shop opened and browsed: each tab tapped in turn, and its list turned by the wheel of a touchpad, a
+    /// little at every frame, down to its end and back up, as long as it is longer than its view. A new player's
+    /// lists fit a tall window whole, so there the frames are those of the tabs' lists coming in; a notch of a mouse
+    /// wheel every few frames would only ever jump a list to its end once and leave every later frame with nothing
+    /// to draw.
+    /// </summary>
     public static List<double> Shop(GameRun game)
     {
         BackToTable(game);
         ThemeHelper.ViewThemeScene(null);
         game.Wait(1.2f);
-        var list = ThemeScene.Current?.GetComponentsInChildren<ScrollRect>().FirstOrDefault(s => s.GameObject.ActiveInHierarchy);
-        if (list is null)
+        var shop = ThemeScene.Current ?? throw new InvalidOperationException("the theme shop did not open");
+        var times = new List<double>();
+        var drawn = 0;
+        foreach (var tab in ShopTabs)
         {
-            throw new InvalidOperationException("the theme shop shows no list to scroll");
-        }
-        var over = game.Screen(list.Transform);
-        var times = Timed(game, () => true, 4f, i =>
-        {
-            if (i % 6 == 0)
+            var button = shop.Transform.Find("main_canvas/root/customized_page/button_layouts/" + tab)
+                ?? throw new InvalidOperationException("the theme shop has no tab " + tab);
+            var at = game.Screen(button);
+            game.Host.Press(at);
+            game.Step(Tick);
+            game.Host.Release(at);
+            var list = shop.GetComponentsInChildren<ScrollRect>().FirstOrDefault(s => s.GameObject.ActiveInHierarchy && s.Content is not null);
+            // A sixth of a notch a frame: 20 units, a brisk scroll of about a screen a second.
+            var direction = -1f / 6;
+            var was = list?.Content!.AnchoredPosition ?? default;
+            times.AddRange(Timed(game, () => true, 2f, i =>
             {
-                game.Host.Wheel(over, i < 120 ? -1 : 1);
-            }
-        });
+                if (i > 0)
+                {
+                    drawn += game.Engine.Phases.Redrawn > 0 ? 1 : 0;
+                }
+                if (list is null || i < 30)
+                {
+                    // The list comes in first.
+                    return;
+                }
+                var now = list.Content!.AnchoredPosition;
+                if (now == was && i > 31)
+                {
+                    // At an end of the list: back the other way.
+                    direction = -direction;
+                }
+                was = now;
+                game.Host.Wheel(game.Screen(list.Transform), direction);
+            }));
+            drawn += game.Engine.Phases.Redrawn > 0 ? 1 : 0;
+        }
+        ShopFramesDrawn = drawn;
         game.Back();
         game.Settle();
         return times;

@@ -93,25 +93,46 @@ internal static class Program
             Frames.Profiled(game, "the deal", g => Frames.Deal(g));
             Frames.Profiled(game, "a drag", g => Frames.Drag(g));
         }
-        using (var game = Frames.Launch(1080, 1920))
+        // Tall as a phone held upright, wide as a desktop screen with its own layout, and a maximised window on a 4K
+        // monitor, where a frame at 60 Hz is enough.
+        LargeWindow(add, 1080, 1920, 8.3, most: 16.7);
+        LargeWindow(add, 1920, 1080, 8.3);
+        LargeWindow(add, 3840, 2160, 16.7);
+    }
+
+    /// <summary>
+    /// The four flows of a large window: the 99th-percentile frame of each and of all, against the target; with
+    /// <paramref name="most"/>, the slowest frame too, collections included. Each flow is broken down under its figure.
+    /// </summary>
+    private static void LargeWindow(Action<Figure> add, int width, int height, double target, double? most = null)
+    {
+        using var game = Frames.Launch(width, height);
+        var flows = new (string Name, Func<List<double>> Run)[]
         {
-            var flows = new (string Name, Func<List<double>> Run)[]
-            {
-                ("the drop-and-bounce win", () => Frames.Win(game, 0)),
-                ("a shape win", () => Frames.Win(game, 1)),
-                ("a dialog opening", () => Frames.Dialog(game)),
-                ("the shop scrolling", () => Frames.Shop(game)),
-            };
-            var all = new List<double>();
-            foreach (var (name, run) in flows)
-            {
-                var times = run();
-                all.AddRange(times);
-                var p99 = Stats.Percentile(times, 99);
-                add(new Figure($"  p99 frame at 1080x1920, {name} ({times.Count}, median {Stats.Median(times):F1})", p99, "ms", "<= 8.3", p99 <= 8.3));
-            }
-            var total = Stats.Percentile(all, 99);
-            add(new Figure($"p99 frame at 1080x1920 over the four flows ({all.Count})", total, "ms", "<= 8.3", total <= 8.3));
+            ("the drop-and-bounce win", () => Frames.Win(game, 0)),
+            ("a shape win", () => Frames.Win(game, 1)),
+            ("a dialog opening", () => Frames.Dialog(game)),
+            ("the shop browsed", () => Frames.Shop(game)),
+        };
+        var size = $"{width}x{height}";
+        var all = new List<double>();
+        foreach (var (name, run) in flows)
+        {
+            Frames.Profile = new Breakdown();
+            var times = run();
+            all.AddRange(times);
+            var p99 = Stats.Percentile(times, 99);
+            var drawn = name == "the shop browsed" ? $", {Frames.ShopFramesDrawn} drawn" : "";
+            add(new Figure($"  p99 frame at {size}, {name} ({times.Count}{drawn}, median {Stats.Median(times):F1})", p99, "ms", $"<= {target}", p99 <= target));
+            Frames.Profile.Print(name);
+            Frames.Profile = null;
+        }
+        var total = Stats.Percentile(all, 99);
+        add(new Figure($"p99 frame at {size} over the four flows ({all.Count})", total, "ms", $"<= {target}", total <= target));
+        if (most is { } m)
+        {
+            var slowest = all.Max();
+            add(new Figure($"slowest frame at {size} over the four flows", slowest, "ms", $"<= {m}", slowest <= m));
         }
     }
 
