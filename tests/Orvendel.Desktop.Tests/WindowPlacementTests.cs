@@ -72,7 +72,19 @@ public class WindowPlacementTests
             Thread.Sleep(500);
             Assert.False(IsMaximized(window));
             Assert.Equal(left, Geometry(window));
+            // Maximised once more and closed so: what is kept for the next start is still the size and place it had.
+            at = Geometry(window);
+            window.Run("xdotool", $"mousemove {at.X + at.Width / 2} {at.Y - 10} click --repeat 2 --delay 80 1");
+            for (var i = 0; i < 20 && !IsMaximized(window); i++)
+            {
+                Thread.Sleep(200);
+            }
+            Assert.True(IsMaximized(window));
+            Thread.Sleep(500);
             Assert.Equal(0, window.Terminate());
+            var again = WindowPlacement.Read(Path.GetDirectoryName(kept)!);
+            Assert.NotNull(again);
+            Assert.Equal((left.Width, left.Height, true), (again.Width, again.Height, again.Maximized));
         }
 
         // Left on a second screen that has since gone: the first start's rule, 9:16 at nine tenths of the height.
