@@ -90,9 +90,10 @@ public sealed partial class SolitaireBoard
             HideFinishPanel(animated: true);
         }
         timing_system.ResumeTiming();
-        // The game stays saved, every card face up, until its last card lands: a process killed while the cards
-        // fly comes back to the finish, not to a lost win.
+        // The game stays saved, every card face up, until its last card lands, and is written as the finish begins: a
+        // process killed while the cards fly comes back to this very finish, not to a lost win or an older position.
         SaveBoard();
+        GameData.KeepNow();
         WinOutcome.Finishing();
         auto_hint_system.StopAutoHint();
         step_buffer_system.Clear();
