@@ -55,14 +55,45 @@ public sealed class FramePhases
 
     public bool ByKind { get; set; }
 
+    /// <summary>
+    /// What the step made for the caches, each with the time it took in ticks: pictures resampled to their size on
+    /// screen, panels put together, texts shaped. Making one is the dearest thing a frame can do.
+    /// </summary>
+    public (int Count, long Ticks) Copies { get; internal set; }
+
+    public (int Count, long Ticks) Panels { get; internal set; }
+
+    public (int Count, long Ticks) Texts { get; internal set; }
+
     internal void Clear()
     {
         Array.Clear(byPhase);
         Redrawn = 0;
         Kinds.Clear();
+        slowest.Clear();
+        Copies = Panels = Texts = default;
     }
 
-    internal void AddKind(string kind, long ticks) => Kinds[kind] = Kinds.GetValueOrDefault(kind) + ticks;
+    /// <summary>The graphics that took longest to draw in the last frame, longest first, while <see cref="ByKind"/> is set.</summary>
+    public IReadOnlyList<(string Path, long Ticks)> Slowest => slowest;
+
+    private readonly List<(string Path, long Ticks)> slowest = [];
+
+    private const int SlowestKept = 4;
+
+    internal void AddKind(string kind, long ticks, Scenes.Component drawable)
+    {
+        Kinds[kind] = Kinds.GetValueOrDefault(kind) + ticks;
+        if (slowest.Count < SlowestKept || ticks > slowest[^1].Ticks)
+        {
+            var at = slowest.FindIndex(s => s.Ticks < ticks);
+            slowest.Insert(at < 0 ? slowest.Count : at, (drawable.Transform.Path + " (" + kind + ")", ticks));
+            if (slowest.Count > SlowestKept)
+            {
+                slowest.RemoveAt(SlowestKept);
+            }
+        }
+    }
 
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

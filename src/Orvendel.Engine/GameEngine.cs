@@ -179,6 +179,7 @@ public sealed class GameEngine : IDisposable
         events.Clear();
         Host.PollEvents(events, waitSeconds);
         Phases.Clear();
+        var made = Renderer.MadeSoFar;
         var mark = System.Diagnostics.Stopwatch.GetTimestamp();
         Time.Advance(IsPaused);
         Audio.Tick();
@@ -212,6 +213,7 @@ public sealed class GameEngine : IDisposable
         {
             Present();
         }
+        Renderer.TakeMade(made, Phases);
     }
 
     /// <summary>Start hooks, frame steps, due routines, tweens, layout and the end of the frame.</summary>

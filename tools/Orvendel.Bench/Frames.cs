@@ -24,12 +24,32 @@ internal static class Frames
         for (var i = 0; i < frames && during(); i++)
         {
             each?.Invoke(i);
+            var gc0 = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             game.Step(Tick);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             breakdown?.Take(times[^1], game.Engine.Phases);
+            if (SlowBar is { } bar && times[^1] >= bar)
+            {
+                Slow(i, times[^1], game.Engine.Phases, GC.CollectionCount(0) - gc0);
+            }
         }
         return times;
+    }
+
+    /// <summary>With ORVENDEL_BENCH_SLOW set to milliseconds, every timed frame at least that long is described as it happens.</summary>
+    private static readonly double? SlowBar = double.TryParse(Environment.GetEnvironmentVariable("ORVENDEL_BENCH_SLOW"), System.Globalization.CultureInfo.InvariantCulture, out var ms) ? ms : null;
+
+    private static void Slow(int frame, double ms, Orvendel.Engine.FramePhases p, int collections)
+    {
+        static string T(long ticks) => Orvendel.Engine.FramePhases.Milliseconds(ticks).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+        var phases = string.Join(" ", Orvendel.Engine.FramePhases.All.Select(f => f.ToString().ToLowerInvariant() + " " + T(p[f])));
+        var kinds = string.Join(", ", p.Kinds.OrderByDescending(k => k.Value).Take(4).Select(k => k.Key + " " + T(k.Value)));
+        Console.WriteLine(System.FormattableString.Invariant($"    slow frame {frame}: {ms:F1} ms, {phases}, redrawn {p.Redrawn * 100:F0} %, copies {p.Copies.Count} ({T(p.Copies.Ticks)}), panels {p.Panels.Count} ({T(p.Panels.Ticks)}), texts {p.Texts.Count} ({T(p.Texts.Ticks)}), gc0 {collections}; {kinds}"));
+        foreach (var (path, ticks) in p.Slowest)
+        {
+            Console.WriteLine($"      {T(ticks)} ms {path}");
+        }
     }
 
     /// <summary>While set, every timed step adds its phases here, drawing by kind included.</summary>

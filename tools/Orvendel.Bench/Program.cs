@@ -107,6 +107,8 @@ internal static class Program
     private static void LargeWindow(Action<Figure> add, int width, int height, double target, double? most = null)
     {
         using var game = Frames.Launch(width, height);
+        // Describing slow frames by kind of graphic costs clock reads, so it is only for a run that asks for it.
+        game.Engine.Phases.ByKind = Environment.GetEnvironmentVariable("ORVENDEL_BENCH_SLOW") is not null;
         var flows = new (string Name, Func<List<double>> Run)[]
         {
             ("the drop-and-bounce win", () => Frames.Win(game, 0)),

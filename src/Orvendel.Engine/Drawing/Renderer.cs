@@ -25,6 +25,17 @@ public sealed class Renderer
 
     internal SliceCache Slices { get; } = new();
 
+    /// <summary>What the caches have made so far: copies, panels and texts, each with its ticks.</summary>
+    internal (int, long, int, long, int, long) MadeSoFar => (Cache.Made, Cache.MadeTicks, Slices.Made, Slices.MadeTicks, Texts.Made, Texts.MadeTicks);
+
+    internal void TakeMade((int, long, int, long, int, long) before, FramePhases phases)
+    {
+        var now = MadeSoFar;
+        phases.Copies = (now.Item1 - before.Item1, now.Item2 - before.Item2);
+        phases.Panels = (now.Item3 - before.Item3, now.Item4 - before.Item4);
+        phases.Texts = (now.Item5 - before.Item5, now.Item6 - before.Item6);
+    }
+
     public int Width { get; private set; } = 1080;
 
     public int Height { get; private set; } = 1920;
@@ -652,7 +663,7 @@ public sealed class Renderer
         target.ResetMatrix();
         if (byKind)
         {
-            engine.Phases.AddKind(KindOf(drawable), System.Diagnostics.Stopwatch.GetTimestamp() - began);
+            engine.Phases.AddKind(KindOf(drawable), System.Diagnostics.Stopwatch.GetTimestamp() - began, drawable);
         }
     }
 
@@ -675,7 +686,7 @@ public sealed class Renderer
         }
     }
 
-    private static string KindOf(Behaviour drawable) => drawable switch
+    internal static string KindOf(Behaviour drawable) => drawable switch
     {
         Image { Sprite: null } => "Image, colour",
         Image i => "Image, " + i.Type.ToString().ToLowerInvariant(),

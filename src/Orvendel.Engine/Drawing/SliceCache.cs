@@ -23,6 +23,11 @@ internal sealed class SliceCache(long budgetBytes = SliceCache.MostBytes)
 
     public long Budget => composed.Budget;
 
+    /// <summary>Panels put together so far, and the time that took in stopwatch ticks.</summary>
+    public int Made { get; private set; }
+
+    public long MadeTicks { get; private set; }
+
     public void FitScreen(int width, int height) => composed.Budget = Math.Clamp((long)width * height * 4 * ScreensKept, 4L << 20, MostBytes);
 
     /// <summary>
@@ -37,6 +42,8 @@ internal sealed class SliceCache(long budgetBytes = SliceCache.MostBytes)
             return kept;
         }
         composed.DropDead();
+        Made++;
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SpriteCache.FrameColorType, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -44,7 +51,9 @@ internal sealed class SliceCache(long budgetBytes = SliceCache.MostBytes)
             compose(canvas, scaled, center, new SKRect(0, 0, width, height));
         }
         bitmap.SetImmutable();
-        return composed.Add(key, source, SKImage.FromBitmap(bitmap));
+        var image = SKImage.FromBitmap(bitmap);
+        MadeTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
+        return composed.Add(key, source, image);
     }
 
     public void Clear() => composed.Clear();

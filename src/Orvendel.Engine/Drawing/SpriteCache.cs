@@ -31,6 +31,9 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
     /// <summary>Copies made so far: each is a resampling of its source, the dearest thing a frame can do.</summary>
     public int Made { get; private set; }
 
+    /// <summary>The time spent making them, in stopwatch ticks.</summary>
+    public long MadeTicks { get; private set; }
+
     /// <summary>Bounds the copies to what a screen of this size can show, within <see cref="MostBytes"/>.</summary>
     public void FitScreen(int width, int height) => copies.Budget = Math.Clamp((long)width * height * 4 * ScreensKept, 8L << 20, MostBytes);
 
@@ -50,7 +53,9 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         copies.DropDead();
         copies.Trim(source, SizesPerPicture);
         Made++;
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         var image = width == source.Width && height == source.Height ? Native(source) : Resample(source, width, height);
+        MadeTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
         return copies.Add(key, source, image);
     }
 
