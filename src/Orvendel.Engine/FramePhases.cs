@@ -39,12 +39,43 @@ public sealed class FramePhases
     public static readonly FramePhase[] All = Enum.GetValues<FramePhase>();
 
     private readonly long[] byPhase = new long[All.Length];
+    private readonly long[] bytesByPhase = new long[All.Length];
+    private long bytesMark = GC.GetAllocatedBytesForCurrentThread();
+    private long nestedBytes;
 
-    /// <summary>The phase's time in the last frame, in stopwatch ticks.</summary>
+    /// <summary>
+    /// The phase's time in the last frame, in stopwatch ticks. Recording the time of one of the step's own phases
+    /// also records what it allocated since the one before (<see cref="Allocated"/>).
+    /// </summary>
     public long this[FramePhase phase]
     {
         get => byPhase[(int)phase];
-        internal set => byPhase[(int)phase] = value;
+        internal set
+        {
+            byPhase[(int)phase] = value;
+            if (phase is not (FramePhase.Gather or FramePhase.Compare))
+            {
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                bytesByPhase[(int)phase] += now - bytesMark - nestedBytes;
+                bytesMark = now;
+                nestedBytes = 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bytes the last frame allocated in the phase. Unlike the times these do not nest: what gathering allocated is
+    /// not counted again in the phase that asked for it, so the phases add up to the step (comparing's are counted
+    /// in the drawing).
+    /// </summary>
+    public long Allocated(FramePhase phase) => bytesByPhase[(int)phase];
+
+    /// <summary>Records what a phase nested in another allocated, taken out of the other.</summary>
+    internal void AddNested(FramePhase phase, long ticks, long bytes)
+    {
+        byPhase[(int)phase] += ticks;
+        bytesByPhase[(int)phase] += bytes;
+        nestedBytes += bytes;
     }
 
     /// <summary>Share of the screen's pixels drawn in this step, 0 to 1.</summary>
@@ -68,6 +99,9 @@ public sealed class FramePhases
     internal void Clear()
     {
         Array.Clear(byPhase);
+        Array.Clear(bytesByPhase);
+        bytesMark = GC.GetAllocatedBytesForCurrentThread();
+        nestedBytes = 0;
         Redrawn = 0;
         Kinds.Clear();
         slowest.Clear();

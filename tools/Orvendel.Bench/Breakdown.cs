@@ -18,10 +18,22 @@ internal sealed class Breakdown
     private readonly Dictionary<string, double> kinds = [];
     private readonly int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     private readonly long allocated = GC.GetTotalAllocatedBytes();
+    private readonly long[] bytesByPhase = new long[FramePhases.All.Length];
+    private readonly int[] timedCollections = new int[3];
+    private long timedBytes;
     private int frames;
 
-    public void Take(double step, FramePhases p)
+    /// <summary>A timed step: its time, its phases, what it allocated and the collections it ran into, by generation.</summary>
+    public void Take(double step, FramePhases p, long bytes, int gen0, int gen1, int gen2)
     {
+        timedBytes += bytes;
+        timedCollections[0] += gen0;
+        timedCollections[1] += gen1;
+        timedCollections[2] += gen2;
+        for (var i = 0; i < FramePhases.All.Length; i++)
+        {
+            bytesByPhase[i] += p.Allocated(FramePhases.All[i]);
+        }
         phases[0].Add(step);
         for (var i = 0; i < FramePhases.All.Length; i++)
         {
@@ -53,6 +65,10 @@ internal sealed class Breakdown
         var gcs = string.Join("/", collections.Select((c, g) => GC.CollectionCount(g) - c));
         var bytes = (GC.GetTotalAllocatedBytes() - allocated) / Math.Max(1, frames) / 1024.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {flow}, collections (gen 0/1/2) {gcs}, allocated over the flow {bytes:F1} KB a timed frame"));
+        // The timed steps alone, without the untimed frames and taps that lead to them: what an animation's frame allocates.
+        var each = Math.Max(1, frames);
+        var byPhase = string.Join(", ", FramePhases.All.Select((f, i) => string.Create(CultureInfo.InvariantCulture, $"{f.ToString().ToLowerInvariant()} {bytesByPhase[i] / each / 1024.0:F1}")));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {flow}, the timed steps: collections (gen 0/1/2) {string.Join("/", timedCollections)}, allocated {timedBytes / each / 1024.0:F1} KB a frame: {byPhase}"));
         if (frames > 0 && kinds.Count > 0)
         {
             var byKind = string.Join(", ", kinds.OrderByDescending(k => k.Value).Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value / frames:F2}")));

@@ -25,10 +25,14 @@ internal static class Frames
         {
             each?.Invoke(i);
             var gc0 = GC.CollectionCount(0);
+            var gc1 = GC.CollectionCount(1);
+            var gc2 = GC.CollectionCount(2);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Step(Tick);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            breakdown?.Take(times[^1], game.Engine.Phases);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            breakdown?.Take(times[^1], game.Engine.Phases, bytes, GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2);
             if (SlowBar is { } bar && times[^1] >= bar)
             {
                 Slow(i, times[^1], game.Engine.Phases, GC.CollectionCount(0) - gc0);

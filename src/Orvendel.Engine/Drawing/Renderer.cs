@@ -14,8 +14,15 @@ public sealed class Renderer
     public const float ScreenWorldHeight = 19.2f;
 
     private readonly GameEngine engine;
-    private List<Batch> batches = [];
+    private readonly List<Batch> batches = [];
     private long builtVersion = -1;
+
+    // The batches and items of the last gathering, taken again by the next one: an animation gathers at every frame,
+    // and a new object for every graphic would give the collector work in the middle of it.
+    private readonly List<Batch> batchPool = [];
+    private readonly List<Item> itemPool = [];
+    private int batchesUsed;
+    private int itemsUsed;
 
     internal Renderer(GameEngine engine) => this.engine = engine;
 
@@ -119,9 +126,13 @@ public sealed class Renderer
         }
     }
 
+    /// <summary>
+    /// A graphic as one gathering found it. Items and batches are taken again by the next gathering, so none is kept
+    /// past the frame that asked for them.
+    /// </summary>
     internal sealed class Item
     {
-        public required Component Drawable;
+        public Component Drawable = null!;
 
         /// <summary>The object's placement in the world and its rectangle, as the walk that gathered it found them.</summary>
         public Matrix3x2 World;
@@ -134,7 +145,7 @@ public sealed class Renderer
 
     internal sealed class Batch
     {
-        public required Canvas Canvas;
+        public Canvas Canvas = null!;
         public int Order;
         public int Sequence;
         public bool Raycast;
@@ -149,23 +160,72 @@ public sealed class Renderer
             if (builtVersion != engine.Version)
             {
                 var start = System.Diagnostics.Stopwatch.GetTimestamp();
-                batches = Build();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                Build();
                 builtVersion = engine.Version;
-                engine.Phases[FramePhase.Gather] += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+                engine.Phases.AddNested(FramePhase.Gather, System.Diagnostics.Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes);
             }
             return batches;
         }
     }
 
-    private List<Batch> Build()
+    private void Build()
     {
-        var list = new List<Batch>();
-        foreach (var root in engine.Scene.Roots)
+        batches.Clear();
+        batchesUsed = 0;
+        itemsUsed = 0;
+        var roots = engine.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Visit(root.Transform, null, 1, null, true, true, Matrix3x2.Identity, new Rect(0, 0, 0, 0), list);
+            Visit(roots[i].Transform, null, 1, null, true, true, Matrix3x2.Identity, new Rect(0, 0, 0, 0), batches);
         }
-        list.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-        return list;
+        batches.Sort(ByOrder);
+        // What the pools hold past this gathering points at nothing, so that a destroyed graphic is not kept alive.
+        for (var i = itemsUsed; i < itemPool.Count && itemPool[i].Drawable is not null; i++)
+        {
+            itemPool[i].Drawable = null!;
+        }
+        for (var i = batchesUsed; i < batchPool.Count && batchPool[i].Canvas is not null; i++)
+        {
+            batchPool[i].Canvas = null!;
+            batchPool[i].Items.Clear();
+        }
+    }
+
+    private static readonly Comparison<Batch> ByOrder = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+
+    /// <summary>The next unused object of a pool, a new one when all are in use.</summary>
+    private static T Take<T>(List<T> pool, ref int used) where T : new()
+    {
+        if (used == pool.Count)
+        {
+            pool.Add(new T());
+        }
+        return pool[used++];
+    }
+
+    private Batch NewBatch(Canvas canvas, int order, int sequence, bool raycast)
+    {
+        var b = Take(batchPool, ref batchesUsed);
+        b.Canvas = canvas;
+        b.Order = order;
+        b.Sequence = sequence;
+        b.Raycast = raycast;
+        b.Items.Clear();
+        return b;
+    }
+
+    private Item NewItem(Component drawable, Matrix3x2 world, Rect rect, float alpha, SKRect? clip, bool interactable, bool blocks)
+    {
+        var item = Take(itemPool, ref itemsUsed);
+        item.Drawable = drawable;
+        item.World = world;
+        item.Rect = rect;
+        item.Alpha = alpha;
+        item.Clip = clip;
+        item.Interactable = interactable;
+        item.Blocks = blocks;
+        return item;
     }
 
     private void Visit(Transform t, Batch? batch, float alpha, SKRect? clip, bool interactable, bool blocks, Matrix3x2 parentWorld, Rect parentRect, List<Batch> list)
@@ -183,9 +243,11 @@ public sealed class Renderer
         CanvasGroup? group = null;
         RectMask? mask = null;
         var drawables = 0;
-        foreach (var comp in go.Components)
+        // By index: the list's enumerator through its interface would be an object for every object walked.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (comp)
+            switch (components[i])
             {
                 case Canvas c when canvas is null && !c.IsDestroyed:
                     canvas = c;
@@ -211,7 +273,7 @@ public sealed class Renderer
             {
                 var order = batch is not null || canvas.OverrideSorting || canvas.IsRootCanvas ? canvas.SortingOrder : 0;
                 var raycaster = go.GetComponent<GraphicRaycaster>();
-                batch = new Batch { Canvas = canvas, Order = order, Sequence = list.Count, Raycast = raycaster is { Enabled: true } };
+                batch = NewBatch(canvas, order, list.Count, raycaster is { Enabled: true });
                 list.Add(batch);
             }
         }
@@ -237,11 +299,11 @@ public sealed class Renderer
         }
         if (batch is not null && drawables > 0)
         {
-            foreach (var comp in go.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (comp is Graphic { Enabled: true } or ParticleSystem { Enabled: true })
+                if (components[i] is Graphic { Enabled: true } or ParticleSystem { Enabled: true })
                 {
-                    batch.Items.Add(new Item { Drawable = comp, World = world, Rect = rect, Alpha = alpha, Clip = clip, Interactable = interactable, Blocks = blocks });
+                    batch.Items.Add(NewItem(components[i], world, rect, alpha, clip, interactable, blocks));
                 }
             }
         }
