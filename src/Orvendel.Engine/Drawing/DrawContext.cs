@@ -40,29 +40,38 @@ public sealed class DrawContext
     /// <summary>No turn, skew or mirror (pixels are y down, units y up): the picture can be drawn pixel for pixel from a resampled copy.</summary>
     public bool AxisAligned => MathF.Abs(Matrix.SkewX) < 1e-4f && MathF.Abs(Matrix.SkewY) < 1e-4f && Matrix.ScaleX > 0 && Matrix.ScaleY < 0;
 
-    /// <summary>A paint for a tint and the inherited alpha, with the material's colour treatment.</summary>
+    /// <summary>
+    /// The paint of the drawing thread, set afresh for each use: a graphic takes it, sets what it needs and draws, and
+    /// neither disposes nor keeps it. Every use starts from Skia's defaults, so nothing one graphic set (a colour, a
+    /// filter, a blend, a shader, a stroke) reaches the next. One a thread: a frame may be drawn in parts on several.
+    /// </summary>
+    [ThreadStatic]
+    private static SKPaint? threadPaint;
+
+    /// <summary>The thread's paint back at Skia's defaults, anti-aliased.</summary>
+    internal static SKPaint FreshPaint()
+    {
+        var paint = threadPaint ??= new SKPaint();
+        paint.Reset();
+        paint.IsAntialias = true;
+        return paint;
+    }
+
+    /// <summary>The thread's paint for a plain colour, the inherited alpha and the material's grey already in it.</summary>
+    internal SKPaint Paint(SKColor color)
+    {
+        var paint = FreshPaint();
+        paint.Color = color;
+        return paint;
+    }
+
+    /// <summary>The thread's paint for a tint and the inherited alpha, with the material's colour treatment.</summary>
     internal SKPaint Paint(Color tint)
     {
-        var paint = new SKPaint { IsAntialias = true };
+        var paint = FreshPaint();
         var a = Math.Clamp(tint.A * Alpha, 0, 1);
         paint.Color = new SKColor(255, 255, 255, (byte)MathF.Round(a * 255));
-        SKColorFilter? filter = null;
-        if (tint.R < 0.999f || tint.G < 0.999f || tint.B < 0.999f)
-        {
-            filter = SKColorFilter.CreateBlendMode(new SKColor((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255)), SKBlendMode.Modulate);
-        }
-        if (Material?.Kind == MaterialKind.Grey)
-        {
-            var grey = SKColorFilter.CreateColorMatrix(
-            [
-                0.30f, 0.59f, 0.11f, 0, 0,
-                0.30f, 0.59f, 0.11f, 0, 0,
-                0.30f, 0.59f, 0.11f, 0, 0,
-                0, 0, 0, 1, 0,
-            ]);
-            filter = filter is null ? grey : SKColorFilter.CreateCompose(grey, filter);
-        }
-        paint.ColorFilter = filter;
+        paint.ColorFilter = ColorFilters.For(tint, Material?.Kind == MaterialKind.Grey);
         return paint;
     }
 

@@ -91,7 +91,7 @@ public sealed class Image : Graphic
         var canvas = ctx.Canvas;
         if (sprite is null)
         {
-            using var fill = new SKPaint { IsAntialias = true, Color = ctx.Sk(Color) };
+            var fill = ctx.Paint(ctx.Sk(Color));
             canvas.SetMatrix(ctx.Matrix);
             var r = ToSk(rect);
             if (cornerRadius > 0)
@@ -111,7 +111,7 @@ public sealed class Image : Graphic
             var k = MathF.Min(rect.Width / s.X, rect.Height / s.Y);
             dest = new Rect(rect.Center.X - s.X * k / 2, rect.Center.Y - s.Y * k / 2, s.X * k, s.Y * k);
         }
-        using var paint = ctx.Paint(Color);
+        var paint = ctx.Paint(Color);
         if (Type == ImageType.Sliced && sprite.HasBorder)
         {
             DrawSliced(ctx, dest, paint);
@@ -455,8 +455,7 @@ public sealed class Image : Graphic
             using var round = new SKRoundRect(new SKRect(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y), radius, radius);
             canvas.ClipRoundRect(round, SKClipOperation.Difference, true);
         }
-        using var paint = new SKPaint { IsAntialias = true, Color = ctx.Sk(Color) };
-        canvas.DrawRect(ToSk(rect), paint);
+        canvas.DrawRect(ToSk(rect), ctx.Paint(ctx.Sk(Color)));
         canvas.Restore();
     }
 

@@ -79,15 +79,11 @@ public sealed class LineRenderer : Graphic
             builder.LineTo(points[i].X, points[i].Y);
         }
         using var path = builder.Detach();
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = width,
-            StrokeCap = SKStrokeCap.Round,
-            StrokeJoin = SKStrokeJoin.Round,
-            Color = ctx.Sk(Color),
-        };
+        var paint = ctx.Paint(ctx.Sk(Color));
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = width;
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.StrokeJoin = SKStrokeJoin.Round;
         using var effect = dash > 0 ? SKPathEffect.CreateDash([dash, dash], 0) : null;
         paint.PathEffect = effect;
         ctx.Canvas.SetMatrix(ctx.Matrix);

@@ -190,7 +190,7 @@ public sealed class ParticleSystem : Behaviour
     {
         var canvas = ctx.Canvas;
         canvas.SetMatrix(ctx.Matrix);
-        using var paint = new SKPaint { IsAntialias = true };
+        var paint = DrawContext.FreshPaint();
         foreach (var p in particles)
         {
             var fade = 1 - p.Age / p.Life;
@@ -201,7 +201,7 @@ public sealed class ParticleSystem : Behaviour
             {
                 var s = Sprites[p.Sprite];
                 paint.Color = new SKColor(255, 255, 255, (byte)(255 * Math.Clamp(fade * ctx.Alpha * p.Color.A, 0, 1)));
-                paint.ColorFilter = SKColorFilter.CreateBlendMode(DrawContext.ToSk(p.Color with { A = 1 }), SKBlendMode.Modulate);
+                paint.ColorFilter = ColorFilters.For(DrawContext.ToSk(p.Color with { A = 1 }), grey: false);
                 var half = p.Size / 2;
                 // Through the cache: a picture kept encoded would otherwise be decoded again for every particle.
                 canvas.DrawImage(ctx.Cache.Get(s.Image, s.Image.Width, s.Image.Height), new SKRect(-half, -half * s.Size.Y / s.Size.X, half, half * s.Size.Y / s.Size.X), new SKSamplingOptions(SKFilterMode.Linear), paint);

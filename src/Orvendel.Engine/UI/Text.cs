@@ -166,7 +166,7 @@ public sealed class Text : Graphic
 
     private void DrawRuns(DrawContext ctx, TextLayout layout, Vector2 offset, Color? effect)
     {
-        using var paint = new SKPaint { IsAntialias = true };
+        var paint = DrawContext.FreshPaint();
         foreach (var run in layout.Runs)
         {
             var c = effect ?? (run.Color == Color.White ? Color : run.Color with { A = run.Color.A * Color.A });
