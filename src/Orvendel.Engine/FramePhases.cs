@@ -109,9 +109,10 @@ public sealed class FramePhases
     }
 
     /// <summary>The graphics that took longest to draw in the last frame, longest first, while <see cref="ByKind"/> is set.</summary>
-    public IReadOnlyList<(string Path, long Ticks)> Slowest => slowest;
+    public IReadOnlyList<(string Path, long Ticks)> Slowest => slowest.Select(s => (s.Drawable.Transform.Path + " (" + s.Kind + ")", s.Ticks)).ToList();
 
-    private readonly List<(string Path, long Ticks)> slowest = [];
+    // Named only when read: a profiled frame would otherwise build a path for every graphic that ranks.
+    private readonly List<(Scenes.Component Drawable, string Kind, long Ticks)> slowest = [];
 
     private const int SlowestKept = 4;
 
@@ -120,8 +121,12 @@ public sealed class FramePhases
         Kinds[kind] = Kinds.GetValueOrDefault(kind) + ticks;
         if (slowest.Count < SlowestKept || ticks > slowest[^1].Ticks)
         {
-            var at = slowest.FindIndex(s => s.Ticks < ticks);
-            slowest.Insert(at < 0 ? slowest.Count : at, (drawable.Transform.Path + " (" + kind + ")", ticks));
+            var at = 0;
+            while (at < slowest.Count && slowest[at].Ticks >= ticks)
+            {
+                at++;
+            }
+            slowest.Insert(at, (drawable, kind, ticks));
             if (slowest.Count > SlowestKept)
             {
                 slowest.RemoveAt(SlowestKept);

@@ -165,9 +165,11 @@ public sealed class GameEngine : IDisposable
         }
         catch (Exception e)
         {
-            ReportException(e, $"{c.GetType().Name} on {(c.IsDestroyed ? "a destroyed object" : c.Transform.Path)}");
+            ReportFailure(c, e);
         }
     }
+
+    internal void ReportFailure(Component c, Exception e) => ReportException(e, $"{c.GetType().Name} on {(c.IsDestroyed ? "a destroyed object" : c.Transform.Path)}");
 
     /// <summary>An exception in one hook, routine, tween or handler is logged, and the frame goes on.</summary>
     public void ReportException(Exception e, string context) => Log.Exception(e, context);

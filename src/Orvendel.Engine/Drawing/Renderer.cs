@@ -751,9 +751,12 @@ public sealed class Renderer
     internal static string KindOf(Behaviour drawable) => drawable switch
     {
         Image { Sprite: null } => "Image, colour",
-        Image i => "Image, " + i.Type.ToString().ToLowerInvariant(),
+        Image i => ImageKinds[(int)i.Type],
         _ => drawable.GetType().Name,
     };
+
+    /// <summary>Named once: a profiled frame names the kind of every graphic it draws.</summary>
+    private static readonly string[] ImageKinds = Enum.GetValues<ImageType>().Select(t => "Image, " + t.ToString().ToLowerInvariant()).ToArray();
 
     /// <summary>Draws the current frame into a new picture, for tests and screenshots.</summary>
     public SKBitmap Snapshot()

@@ -8,6 +8,10 @@ public sealed class RoutineScheduler
     private readonly GameEngine engine;
     private readonly List<Routine> routines = [];
 
+    /// <summary>The routines a pass looks at, taken before it runs them (a routine may start or stop others); one for each pass.</summary>
+    private readonly List<Routine> due = [];
+    private readonly List<Routine> ending = [];
+
     internal RoutineScheduler(GameEngine engine) => this.engine = engine;
 
     public int Count => routines.Count;
@@ -45,7 +49,7 @@ public sealed class RoutineScheduler
     /// <summary>The routines whose pause is over, except those waiting for the end of the frame.</summary>
     internal void RunDue()
     {
-        foreach (var r in routines.ToArray())
+        foreach (var r in Taken(due))
         {
             if (r.IsFinished || r.Current is null || r.Current is EndOfFrameWait)
             {
@@ -60,12 +64,13 @@ public sealed class RoutineScheduler
                 r.Advance(false);
             }
         }
+        due.Clear();
         routines.RemoveAll(r => r.IsFinished);
     }
 
     internal void RunEndOfFrame()
     {
-        foreach (var r in routines.ToArray())
+        foreach (var r in Taken(ending))
         {
             if (r.IsFinished || r.Current is not EndOfFrameWait)
             {
@@ -77,7 +82,15 @@ public sealed class RoutineScheduler
                 r.Advance(true);
             }
         }
+        ending.Clear();
         routines.RemoveAll(r => r.IsFinished);
+    }
+
+    private List<Routine> Taken(List<Routine> into)
+    {
+        into.Clear();
+        into.AddRange(routines);
+        return into;
     }
 
     /// <summary>Seconds of real time until a routine must run, or null when none waits on time alone.</summary>

@@ -11,6 +11,9 @@ internal sealed class BehaviourRegistry
     private readonly HashSet<Behaviour> updatingSet = [];
     private readonly List<Behaviour> starting = [];
 
+    /// <summary>The behaviours a frame steps, taken before it steps them: a step may add or remove others.</summary>
+    private readonly List<Behaviour> stepping = [];
+
     public void Register(Behaviour b)
     {
         if (!b.Started)
@@ -57,13 +60,24 @@ internal sealed class BehaviourRegistry
 
     public void RunUpdates(GameEngine engine)
     {
-        foreach (var b in updating.ToArray())
+        stepping.Clear();
+        stepping.AddRange(updating);
+        foreach (var b in stepping)
         {
             if (b.IsRunning && b.Started)
             {
-                engine.Guard(b, b.Update);
+                // Guarded here rather than through a delegate: one for every behaviour at every frame adds up.
+                try
+                {
+                    b.Update();
+                }
+                catch (Exception e)
+                {
+                    engine.ReportFailure(b, e);
+                }
             }
         }
+        stepping.Clear();
     }
 
     public void Broadcast(Action<Behaviour> hook, GameEngine engine)

@@ -147,7 +147,7 @@ public abstract class Tween : Wait
             loopsDone++;
             if (!Superseded)
             {
-                Safe(() => Apply(EaseValue(endForward ? 1 : 0), endForward));
+                SafeApply(endForward ? 1 : 0, endForward);
             }
             Safe(OnStepCompleteAction);
         }
@@ -155,7 +155,7 @@ public abstract class Tween : Wait
         var p = forward ? within : 1 - within;
         if (!Superseded)
         {
-            Safe(() => Apply(EaseValue(p), forward));
+            SafeApply(p, forward);
         }
         Safe(OnUpdateAction);
         if (finished)
@@ -225,6 +225,19 @@ public abstract class Tween : Wait
         callbacksDone = false;
         IsComplete = false;
         Superseded = false;
+    }
+
+    /// <summary>Eases and applies the progress, guarded as a callback is; without a closure, since it runs every frame.</summary>
+    private void SafeApply(float progress, bool forward)
+    {
+        try
+        {
+            Apply(EaseValue(progress), forward);
+        }
+        catch (Exception e)
+        {
+            GameEngine.Current.ReportException(e, "tween callback");
+        }
     }
 
     private static void Safe(Action? a)

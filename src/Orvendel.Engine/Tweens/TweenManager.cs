@@ -8,6 +8,9 @@ public sealed class TweenManager
     private readonly List<Tween> tweens = [];
     private readonly List<Tween> claims = [];
 
+    /// <summary>The tweens a frame steps, taken before it steps them: a callback may add or kill tweens meanwhile.</summary>
+    private readonly List<Tween> stepping = [];
+
     public int ActiveCount => tweens.Count;
 
     /// <summary>How many tweens hold a claim on their value now.</summary>
@@ -27,7 +30,7 @@ public sealed class TweenManager
         claims.RemoveAll(c => !c.IsActive || c.IsComplete);
         foreach (var c in claims)
         {
-            if (!ReferenceEquals(c, t) && !c.IsComplete && Equals(c.Drives, t.Drives))
+            if (!ReferenceEquals(c, t) && !c.IsComplete && c.Drives == t.Drives)
             {
                 c.Superseded = true;
             }
@@ -44,7 +47,9 @@ public sealed class TweenManager
 
     internal void Update(float scaled, float unscaled)
     {
-        foreach (var t in tweens.ToArray())
+        stepping.Clear();
+        stepping.AddRange(tweens);
+        foreach (var t in stepping)
         {
             if (!t.IsActive)
             {
@@ -57,6 +62,7 @@ public sealed class TweenManager
             }
             t.Advance(t.Unscaled ? unscaled : scaled);
         }
+        stepping.Clear();
         tweens.RemoveAll(t => !t.IsActive);
     }
 
