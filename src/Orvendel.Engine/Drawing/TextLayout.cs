@@ -49,6 +49,33 @@ public sealed class TextLayout
 
     private SKRect? ink;
 
+    private SKTextBlob?[]? blobs;
+
+    /// <summary>
+    /// The glyphs of each run, placed from its origin, made at the first draw and kept with the layout: a text drawn
+    /// at every frame would otherwise make a font and its glyphs again each time. Null for a run with no glyphs. Frames
+    /// drawn in parts on several threads may make them twice at once; one of the two is kept.
+    /// </summary>
+    internal SKTextBlob?[] Blobs
+    {
+        get
+        {
+            if (Volatile.Read(ref blobs) is { } made)
+            {
+                return made;
+            }
+            var fresh = new SKTextBlob?[Runs.Count];
+            for (var i = 0; i < fresh.Length; i++)
+            {
+                var run = Runs[i];
+                using var font = MakeFont(run.Face, run.Size, run.FakeBold);
+                font.Embolden = run.FakeBold;
+                fresh[i] = SKTextBlob.Create(run.Text, font);
+            }
+            return Interlocked.CompareExchange(ref blobs, fresh, null) ?? fresh;
+        }
+    }
+
     /// <summary>Where the glyphs' ink lies, y down from the box's top left; a text may reach past its box.</summary>
     internal SKRect Ink
     {

@@ -327,22 +327,39 @@ public static class Layout
         {
             return;
         }
-        foreach (var root in engine.Scene.Roots.ToArray())
+        var roots = Taken();
+        roots.AddRange(engine.Scene.Roots);
+        foreach (var root in roots)
         {
-            Rebuild(root.Transform);
+            Rebuild(((GameObject)root).Transform);
         }
+        Given(roots);
         last.Value = engine.Version;
     }
 
     /// <summary>Lays a subtree out at once.</summary>
     public static void ForceRebuild(Transform root) => Rebuild(root);
 
+    // Lists lent to a pass and given back after it: a layout pass runs at every frame of an animation, and one may
+    // run inside another (a fitter that lays out a subtree at once), so each takes its own.
+    [ThreadStatic]
+    private static Stack<List<object>>? lists;
+
+    private static List<object> Taken() => lists is { Count: > 0 } ? lists.Pop() : [];
+
+    private static void Given(List<object> list)
+    {
+        list.Clear();
+        (lists ??= new()).Push(list);
+    }
+
     private static void Rebuild(Transform root)
     {
-        var order = new List<Component>();
+        var order = Taken();
         Collect(root, order);
         if (order.Count == 0)
         {
+            Given(order);
             return;
         }
         for (var i = order.Count - 1; i >= 0; i--)
@@ -363,9 +380,10 @@ public static class Layout
                 f.Fit();
             }
         }
+        Given(order);
     }
 
-    private static void Collect(Transform t, List<Component> order)
+    private static void Collect(Transform t, List<object> order)
     {
         // Only the root of the walk can lie under an inactive parent; below it, each object's own flag decides.
         if (!t.GameObject.ActiveInHierarchy)
@@ -375,18 +393,19 @@ public static class Layout
         CollectActive(t, order);
     }
 
-    private static void CollectActive(Transform t, List<Component> order)
+    private static void CollectActive(Transform t, List<object> order)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
         {
             return;
         }
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is LayoutGroup { Enabled: true } or ContentSizeFitter { Enabled: true })
+            if (components[i] is LayoutGroup { Enabled: true } or ContentSizeFitter { Enabled: true })
             {
-                order.Add(c);
+                order.Add(components[i]);
             }
         }
         for (var i = 0; i < t.ChildCount; i++)

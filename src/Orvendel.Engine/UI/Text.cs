@@ -121,15 +121,18 @@ public sealed class Text : Graphic
         canvas.SetMatrix(ctx.Matrix);
         canvas.Translate(r.XMin, r.YMax);
         canvas.Scale(1, -1);
-        foreach (var effect in GameObject.GetComponents<Shadow>())
+        Span<Vector2> offsets = stackalloc Vector2[Shadow.MostOffsets];
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!effect.Enabled)
+            if (components[i] is not Shadow { Enabled: true } effect)
             {
                 continue;
             }
-            foreach (var offset in effect.Offsets())
+            var n = effect.Offsets(offsets);
+            for (var k = 0; k < n; k++)
             {
-                DrawRuns(ctx, layout, offset, effect.EffectColor);
+                DrawRuns(ctx, layout, offsets[k], effect.EffectColor);
             }
         }
         DrawRuns(ctx, layout, Vector2.Zero, null);
@@ -147,13 +150,16 @@ public sealed class Text : Graphic
         }
         var ink = LayoutIn(r).Ink;
         var reach = 0f;
-        foreach (var effect in GameObject.GetComponents<Shadow>())
+        Span<Vector2> offsets = stackalloc Vector2[Shadow.MostOffsets];
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (effect.Enabled)
+            if (components[i] is Shadow { Enabled: true } effect)
             {
-                foreach (var offset in effect.Offsets())
+                var n = effect.Offsets(offsets);
+                for (var k = 0; k < n; k++)
                 {
-                    reach = MathF.Max(reach, MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)));
+                    reach = MathF.Max(reach, MathF.Max(MathF.Abs(offsets[k].X), MathF.Abs(offsets[k].Y)));
                 }
             }
         }
@@ -167,13 +173,18 @@ public sealed class Text : Graphic
     private void DrawRuns(DrawContext ctx, TextLayout layout, Vector2 offset, Color? effect)
     {
         var paint = DrawContext.FreshPaint();
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        var blobs = layout.Blobs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
+            if (blobs[i] is not { } blob)
+            {
+                continue;
+            }
             var c = effect ?? (run.Color == Color.White ? Color : run.Color with { A = run.Color.A * Color.A });
             paint.Color = ctx.Sk(c);
-            using var f = TextLayout.MakeFont(run.Face, run.Size, run.FakeBold);
-            f.Embolden = run.FakeBold;
-            ctx.Canvas.DrawText(run.Text, run.X + offset.X, run.Y - offset.Y, SKTextAlign.Left, f, paint);
+            ctx.Canvas.DrawText(blob, run.X + offset.X, run.Y - offset.Y, paint);
         }
     }
 }
@@ -196,25 +207,31 @@ public class Shadow : Behaviour
         set { if (effectDistance != value) { effectDistance = value; Restyle(); } }
     }
 
-    internal virtual IEnumerable<Vector2> Offsets()
+    /// <summary>The most copies one effect draws.</summary>
+    internal const int MostOffsets = 8;
+
+    /// <summary>Writes where the copies lie, relative to the text, and returns how many there are.</summary>
+    internal virtual int Offsets(Span<Vector2> into)
     {
-        yield return effectDistance;
+        into[0] = effectDistance;
+        return 1;
     }
 }
 
 /// <summary>Copies of the text around it, as a rim.</summary>
 public sealed class Outline : Shadow
 {
-    internal override IEnumerable<Vector2> Offsets()
+    internal override int Offsets(Span<Vector2> into)
     {
         var d = EffectDistance;
-        yield return new Vector2(d.X, d.Y);
-        yield return new Vector2(-d.X, d.Y);
-        yield return new Vector2(d.X, -d.Y);
-        yield return new Vector2(-d.X, -d.Y);
-        yield return new Vector2(d.X, 0);
-        yield return new Vector2(-d.X, 0);
-        yield return new Vector2(0, d.Y);
-        yield return new Vector2(0, -d.Y);
+        into[0] = new Vector2(d.X, d.Y);
+        into[1] = new Vector2(-d.X, d.Y);
+        into[2] = new Vector2(d.X, -d.Y);
+        into[3] = new Vector2(-d.X, -d.Y);
+        into[4] = new Vector2(d.X, 0);
+        into[5] = new Vector2(-d.X, 0);
+        into[6] = new Vector2(0, d.Y);
+        into[7] = new Vector2(0, -d.Y);
+        return MostOffsets;
     }
 }
