@@ -21,12 +21,14 @@ internal sealed class Breakdown
     private readonly long[] bytesByPhase = new long[FramePhases.All.Length];
     private readonly int[] timedCollections = new int[3];
     private long timedBytes;
+    private readonly List<double> stepBytes = new(4096);
     private int frames;
 
     /// <summary>A timed step: its time, its phases, what it allocated and the collections it ran into, by generation.</summary>
     public void Take(double step, FramePhases p, long bytes, int gen0, int gen1, int gen2)
     {
         timedBytes += bytes;
+        stepBytes.Add(bytes);
         timedCollections[0] += gen0;
         timedCollections[1] += gen1;
         timedCollections[2] += gen2;
@@ -68,7 +70,7 @@ internal sealed class Breakdown
         // The timed steps alone, without the untimed frames and taps that lead to them: what an animation's frame allocates.
         var each = Math.Max(1, frames);
         var byPhase = string.Join(", ", FramePhases.All.Select((f, i) => string.Create(CultureInfo.InvariantCulture, $"{f.ToString().ToLowerInvariant()} {bytesByPhase[i] / each / 1024.0:F1}")));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {flow}, the timed steps: collections (gen 0/1/2) {string.Join("/", timedCollections)}, allocated {timedBytes / each / 1024.0:F1} KB a frame: {byPhase}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {flow}, the timed steps: collections (gen 0/1/2) {string.Join("/", timedCollections)}, allocated {timedBytes / each / 1024.0:F1} KB a frame (median {Stats.Median(stepBytes) / 1024:F1}, 90th percentile {Stats.Percentile(stepBytes, 90) / 1024:F1}, most {(stepBytes.Count > 0 ? stepBytes.Max() : 0) / 1024:F0}): {byPhase}"));
         if (frames > 0 && kinds.Count > 0)
         {
             var byKind = string.Join(", ", kinds.OrderByDescending(k => k.Value).Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value / frames:F2}")));

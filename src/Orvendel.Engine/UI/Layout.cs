@@ -44,11 +44,19 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The size the group needs for its children.</summary>
     public abstract Vector2 Preferred();
 
+    // Filled afresh by each pass over this group: the layout runs at every frame of an animation. A group's pass
+    // reads its children's groups, never its own, so one list a group is enough.
+    private readonly List<Transform> items = [];
+
+    /// <summary>The children the group places, in order; the list is the group's own, valid until its next pass.</summary>
     protected List<Transform> Items()
     {
-        var list = new List<Transform>();
-        foreach (var c in Transform.Children)
+        var list = items;
+        list.Clear();
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
+            var c = t.GetChild(i);
             if (!c.GameObject.ActiveSelf)
             {
                 continue;
@@ -150,18 +158,32 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var r = Transform.Rect;
         var innerW = r.Width - Padding.Left - Padding.Right;
         var innerH = r.Height - Padding.Top - Padding.Bottom;
-        var sizes = items.Select(PreferredOf).ToList();
+        // On the stack for the groups of a screen, which hold a few children each.
+        var count = items.Count;
+        Span<Vector2> sizes = count <= 64 ? stackalloc Vector2[count] : new Vector2[count];
+        Span<float> flex = count <= 64 ? stackalloc float[count] : new float[count];
+        Span<float> mains = count <= 64 ? stackalloc float[count] : new float[count];
+        // Sums are taken in double, as the sums of the base library are, so that places stay what they were.
+        double used = 0, flexSum = 0;
+        for (var i = 0; i < count; i++)
+        {
+            sizes[i] = PreferredOf(items[i]);
+            used += Horizontal ? sizes[i].X : sizes[i].Y;
+        }
         var controlMain = Horizontal ? ChildControlWidth : ChildControlHeight;
         var controlCross = Horizontal ? ChildControlHeight : ChildControlWidth;
         var expandMain = Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
         var expandCross = Horizontal ? ChildForceExpandHeight : ChildForceExpandWidth;
         var mainSpace = Horizontal ? innerW : innerH;
         var crossSpace = Horizontal ? innerH : innerW;
-        var used = sizes.Sum(s => Horizontal ? s.X : s.Y) + Math.Max(0, items.Count - 1) * Spacing;
-        var extra = mainSpace - used;
-        var flex = items.Select(c => Flexible(c, Horizontal)).ToList();
-        var flexTotal = flex.Sum();
-        var mains = new float[items.Count];
+        var extra = mainSpace - ((float)used + Math.Max(0, items.Count - 1) * Spacing);
+        for (var i = 0; i < count; i++)
+        {
+            flex[i] = Flexible(items[i], Horizontal);
+            flexSum += flex[i];
+        }
+        var flexTotal = (float)flexSum;
+        double mainSum = 0;
         for (var i = 0; i < items.Count; i++)
         {
             mains[i] = Horizontal ? sizes[i].X : sizes[i].Y;
@@ -176,8 +198,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
                     mains[i] += extra / items.Count;
                 }
             }
+            mainSum += mains[i];
         }
-        var total = mains.Sum() + Math.Max(0, items.Count - 1) * Spacing;
+        var total = (float)mainSum + Math.Max(0, items.Count - 1) * Spacing;
         var h = (int)ChildAlignment % 3;
         var v = (int)ChildAlignment / 3;
         var align = Horizontal ? h : v;

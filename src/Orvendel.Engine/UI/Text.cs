@@ -103,8 +103,10 @@ public sealed class Text : Graphic
         get
         {
             var r = Transform.Rect;
-            var one = TextLayout.Build(new TextSettings(text, font, bold, fontSize, 100000, 100000, alignment, false, false, minSize, lineSpacing, RichText, Color.White));
-            var wrapped = wrap && r.Width > 0 ? TextLayout.Build(Settings(r.Width, 100000) with { BestFit = false }) : one;
+            // Through the cache of shaped text: a fitter asks at every layout pass, and a pass runs at every frame of an animation.
+            var texts = GameEngine.Current.Renderer.Texts;
+            var one = texts.Get(new TextSettings(text, font, bold, fontSize, 100000, 100000, alignment, false, false, minSize, lineSpacing, RichText, Color.White));
+            var wrapped = wrap && r.Width > 0 ? texts.Get(Settings(r.Width, 100000) with { BestFit = false }) : one;
             return new Vector2(one.PreferredWidth, wrapped.PreferredHeight);
         }
     }
