@@ -620,18 +620,39 @@ public sealed class Renderer
         return r.IntersectsWith(screen) ? SKRectI.Intersect(r, screen) : SKRectI.Empty;
     }
 
+    [ThreadStatic]
+    private static List<int>? outOfOrder;
+
+    [ThreadStatic]
+    private static int[]? runTails;
+
+    [ThreadStatic]
+    private static int[]? runBack;
+
+    [ThreadStatic]
+    private static bool[]? onRunFlags;
+
     /// <summary>The positions (second of each pair) that are not on a longest increasing run of the first values.</summary>
     private static List<int> OutOfOrder(List<(int Before, int Now)> pairs)
     {
-        var outside = new List<int>();
+        // The working arrays and the answer are kept for the next frame (a frame compares at every step of an
+        // animation), one set a thread; the answer is read before the next call.
+        var outside = outOfOrder ??= [];
+        outside.Clear();
         var n = pairs.Count;
         if (n == 0)
         {
             return outside;
         }
         // Patience sorting: tails[k] ends the best run of length k + 1 found so far; back links rebuild it.
-        var tails = new int[n];
-        var back = new int[n];
+        if (runTails is null || runTails.Length < n)
+        {
+            runTails = new int[n * 2];
+            runBack = new int[n * 2];
+            onRunFlags = new bool[n * 2];
+        }
+        var tails = runTails;
+        var back = runBack!;
         var length = 0;
         for (var i = 0; i < n; i++)
         {
@@ -653,7 +674,8 @@ public sealed class Renderer
             tails[lo] = i;
             length = Math.Max(length, lo + 1);
         }
-        var onRun = new bool[n];
+        var onRun = onRunFlags!;
+        Array.Clear(onRun, 0, n);
         for (var i = length > 0 ? tails[length - 1] : -1; i >= 0; i = back[i])
         {
             onRun[i] = true;

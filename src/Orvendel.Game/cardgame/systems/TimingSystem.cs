@@ -59,7 +59,11 @@ public sealed class TimingSystem : Behaviour
         }
         timing_duration += GameEngine.Current.Time.DeltaTime;
         var secs = PlaySecond();
-        Show();
+        // The label shows whole seconds: it is written again only when the second turns, not at every frame.
+        if (secs != last_second)
+        {
+            Show();
+        }
         if ((last_second - 1) / PenaltyStep != (secs - 1) / PenaltyStep)
         {
             solitaire_board?.score_system.ReverseScore(PenaltyPoints);

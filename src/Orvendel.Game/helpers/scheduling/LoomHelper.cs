@@ -170,9 +170,22 @@ public sealed class LoomHelper : Behaviour
         var now = (float)GameEngine.Current.Time.Time;
         lock (_delayed)
         {
+            // A loop rather than a query: this runs at every frame, and the query's closures would be made each time.
             _currentDelayed.Clear();
-            _currentDelayed.AddRange(_delayed.Where(d => d.time <= now));
-            _delayed.RemoveAll(d => d.time <= now);
+            var kept = 0;
+            for (var i = 0; i < _delayed.Count; i++)
+            {
+                var d = _delayed[i];
+                if (d.time <= now)
+                {
+                    _currentDelayed.Add(d);
+                }
+                else
+                {
+                    _delayed[kept++] = d;
+                }
+            }
+            _delayed.RemoveRange(kept, _delayed.Count - kept);
         }
         foreach (var d in _currentDelayed)
         {
