@@ -225,6 +225,46 @@ public sealed class Image : Graphic
         renderer.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
     }
 
+    /// <summary>
+    /// The middle of an opaque picture or plain rectangle drawn at full alpha, turned about no more than an axis of the
+    /// screen: whatever copy it is drawn from and however it is sampled, those pixels are its own.
+    /// </summary>
+    internal override SKRectI Opaque(DrawContext ctx)
+    {
+        var rect = Transform.Rect;
+        var m = ctx.Matrix;
+        if (rect.Width <= 0 || rect.Height <= 0 || Material?.Kind == MaterialKind.Spotlight
+            || MathF.Round(Math.Clamp(Color.A * ctx.Alpha, 0, 1) * 255) < 255 || MathF.Abs(m.SkewX) >= 1e-4f || MathF.Abs(m.SkewY) >= 1e-4f)
+        {
+            return SKRectI.Empty;
+        }
+        var insets = (X: 0f, Y: 0f);
+        var margin = Cover.Margin;
+        if (sprite is null)
+        {
+            if (cornerRadius > 0)
+            {
+                return SKRectI.Empty;
+            }
+        }
+        else if (Type != ImageType.Simple || !Cover.TryInsets(sprite.Image, out insets))
+        {
+            return SKRectI.Empty;
+        }
+        var dest = Fitted(rect);
+        var inner = new SKRect(dest.XMin + dest.Width * insets.X, dest.YMin + dest.Height * insets.Y, dest.XMax - dest.Width * insets.X, dest.YMax - dest.Height * insets.Y);
+        var device = m.MapRect(inner);
+        if (sprite is not null)
+        {
+            // A picture drawn larger than its pixels blurs its edge over more pixels of the screen.
+            margin += 2 * MathF.Max(1, MathF.Max(device.Width / (sprite.Image.Width * (1 - 2 * insets.X)), device.Height / (sprite.Image.Height * (1 - 2 * insets.Y))));
+        }
+        device.Inflate(-margin, -margin);
+        return device.Width <= 0 || device.Height <= 0
+            ? SKRectI.Empty
+            : new SKRectI((int)MathF.Ceiling(device.Left), (int)MathF.Ceiling(device.Top), (int)MathF.Floor(device.Right), (int)MathF.Floor(device.Bottom));
+    }
+
     /// <summary>The rectangle the picture fills: all of it, or its middle at the picture's proportions.</summary>
     private Rect Fitted(Rect rect)
     {
