@@ -128,4 +128,37 @@ public class CopySizeTests
         Assert.Equal(stillLeft - 540, left);
         Assert.Equal(Block(f.Host, new SKRectI(stillLeft, 800, stillLeft + 330, 1120)), Block(f.Host, new SKRectI(left, 800, left + 330, 1120)));
     }
+
+    [Fact]
+    public void APictureWithinAPixelOfItsOwnSizeIsDrawnPixelForPixelFromIt()
+    {
+        using var f = new EngineFixture();
+        var canvas = f.Canvas();
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100, SKColorType.Bgra8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(new SKColor(10, 200, 90));
+        using (var paint = new SKPaint { Color = new SKColor(230, 30, 30) })
+        {
+            surface.Canvas.DrawRect(10, 10, 1, 1, paint);
+        }
+        var sprite = new Sprite("native", surface.Snapshot().ToRasterImage(ensurePixelData: true));
+        var go = new GameObject("native");
+        go.Transform.SetParent(canvas.Transform, false);
+        // 100.6 pixels at 0.5 pixels a unit, a little off the pixel grid.
+        go.Transform.SizeDelta = new Vector2(201.2f, 201.2f);
+        go.Transform.AnchoredPosition = new Vector2(0.3f, 0.3f);
+        go.AddComponent<Image>().Sprite = sprite;
+        var made = f.Engine.Renderer.Cache.Made;
+        f.Run();
+
+        Assert.Equal(made, f.Engine.Renderer.Cache.Made);
+        var (left, right) = Span(f.Host, 480, 150, 400);
+        Assert.Equal(100, right - left + 1);
+        var top = 480 - 50;
+        for (; f.Host.PixelAt(left + 10, top + 10) != new SKColor(230, 30, 30) && top < 440; top++)
+        {
+        }
+        Assert.Equal(new SKColor(230, 30, 30), f.Host.PixelAt(left + 10, top + 10));
+        Assert.Equal(new SKColor(10, 200, 90), f.Host.PixelAt(left + 11, top + 10));
+        Assert.Equal(new SKColor(10, 200, 90), f.Host.PixelAt(left + 10, top + 11));
+    }
 }

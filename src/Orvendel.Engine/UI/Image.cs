@@ -135,10 +135,7 @@ public sealed class Image : Graphic
             var device = ctx.Matrix.MapRect(ToSk(dest));
             var x = MathF.Round(device.Left);
             var y = MathF.Round(device.Top);
-            // The size from the picture's own extent, not from its rounded edges: a picture moving by fractions of a
-            // pixel keeps one copy rather than two that take turns a pixel apart.
-            var w = (int)MathF.Round(device.Width);
-            var h = (int)MathF.Round(device.Height);
+            var (w, h) = CopySize(device);
             if (w <= 0 || h <= 0)
             {
                 return;
@@ -219,8 +216,8 @@ public sealed class Image : Graphic
         {
             return;
         }
-        var device = m.MapRect(ToSk(Fitted(rect)));
-        renderer.Cache.Get(sprite.Image, (int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
+        var (w, h) = CopySize(m.MapRect(ToSk(Fitted(rect))));
+        renderer.Cache.Get(sprite.Image, w, h);
         var scale = LongerAxisScale(m);
         renderer.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
     }
@@ -263,6 +260,19 @@ public sealed class Image : Graphic
         return device.Width <= 0 || device.Height <= 0
             ? SKRectI.Empty
             : new SKRectI((int)MathF.Ceiling(device.Left), (int)MathF.Ceiling(device.Top), (int)MathF.Floor(device.Right), (int)MathF.Floor(device.Bottom));
+    }
+
+    /// <summary>
+    /// The size of the copy a picture standing upright is drawn from: its own extent rounded, not the distance between
+    /// its rounded edges, so that a picture moving by fractions of a pixel keeps one copy rather than two that take
+    /// turns a pixel apart. Within a pixel of the picture's own size, it is drawn pixel for pixel from the picture.
+    /// </summary>
+    private (int Width, int Height) CopySize(SKRect device)
+    {
+        var image = sprite!.Image;
+        return MathF.Abs(device.Width - image.Width) < 1 && MathF.Abs(device.Height - image.Height) < 1
+            ? (image.Width, image.Height)
+            : ((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
     }
 
     /// <summary>The rectangle the picture fills: all of it, or its middle at the picture's proportions.</summary>
