@@ -450,8 +450,9 @@ public sealed class Renderer
                     {
                         continue;
                     }
-                    // A shape's anti-aliased edge can come out a shade different under a clip with a hole in it.
-                    if (over >= 0 && p.Drawable is Image { Sprite: null })
+                    // A shape's anti-aliased edge or a particle can come out a shade different under a clip with a
+                    // hole in it; pictures and text come out the same.
+                    if (over >= 0 && p.Drawable is not (Image { Sprite: not null } or Text))
                     {
                         over = -1;
                     }
