@@ -328,12 +328,19 @@ public sealed class Renderer
         /// <summary>The pixels it may have covered; empty when it was not drawn.</summary>
         public SKRectI Bounds;
 
+        /// <summary>What it paints fully opaque, and how many pictures had been read for that when it was found.</summary>
+        public SKRectI Opaque;
+        public int CoverRead;
+
         /// <summary>Its place in the drawing order, and the frame that last saw it.</summary>
         public int Index;
         public int Frame;
     }
 
-    private readonly record struct Planned(Item Item, Behaviour Drawable, SKMatrix Matrix, bool Visible, SKRectI Bounds, bool WholeOnly, Shown Shown);
+    private readonly record struct Planned(Item Item, Behaviour Drawable, SKMatrix Matrix, bool Visible, SKRectI Bounds, bool WholeOnly, Shown Shown, SKRectI Opaque);
+
+    /// <summary>The opaque rectangles of the graphics drawn in the rectangle of the frame being drawn, in drawing order.</summary>
+    private readonly List<(int Index, SKRectI Rect)> covers = [];
 
     private readonly Dictionary<Component, Shown> shown = new(ReferenceEqualityComparer.Instance);
     private readonly List<Planned> planned = [];
@@ -394,13 +401,27 @@ public sealed class Renderer
                     && was.Matrix == matrix && was.Rect == rect;
                 var bounds = same ? was.Bounds : visible ? BoundsOf(item, drawable, matrix, screen) : SKRectI.Empty;
                 var wholeOnly = visible && graphic is null;
+                var opaque = SKRectI.Empty;
                 if (visible && graphic is not null)
                 {
                     ctx.Matrix = matrix;
                     ctx.Material = graphic.Material;
                     same &= graphic.Settled(ctx);
                     wholeOnly = !graphic.ClipExact(ctx);
+                    // What an unchanged graphic covers is as it was, unless pictures have been read since.
+                    if (same && was.CoverRead == Cover.Read)
+                    {
+                        opaque = was.Opaque;
+                    }
+                    else
+                    {
+                        ctx.Alpha = item.Alpha;
+                        opaque = graphic.Opaque(ctx);
+                        opaque = item.Clip is { } clip && !opaque.IsEmpty ? SKRectI.Intersect(opaque, new SKRectI((int)MathF.Ceiling(clip.Left), (int)MathF.Ceiling(clip.Top), (int)MathF.Floor(clip.Right), (int)MathF.Floor(clip.Bottom))) : opaque;
+                    }
                 }
+                was.Opaque = opaque;
+                was.CoverRead = Cover.Read;
                 if (!same && !whole)
                 {
                     Add(dirty, was.Bounds);
@@ -418,7 +439,7 @@ public sealed class Renderer
                 was.Visible = visible;
                 was.Bounds = bounds;
                 was.Frame = shownFrame;
-                planned.Add(new Planned(item, drawable, matrix, visible, bounds, wholeOnly, was));
+                planned.Add(new Planned(item, drawable, matrix, visible, bounds, wholeOnly, was, opaque));
             }
         }
         gone.Clear();
@@ -472,11 +493,41 @@ public sealed class Renderer
             target.Save();
             target.ClipRect(r);
             target.Clear(ClearColor);
-            foreach (var p in planned)
+            covers.Clear();
+            for (var i = 0; i < planned.Count; i++)
             {
+                if (planned[i].Visible && planned[i].Opaque.IntersectsWith(r))
+                {
+                    covers.Add((i, SKRectI.Intersect(planned[i].Opaque, r)));
+                }
+            }
+            for (var i = 0; i < planned.Count; i++)
+            {
+                var p = planned[i];
                 if (p.Visible && p.Bounds.IntersectsWith(r))
                 {
+                    // Under an opaque graphic drawn later, only what still shows around it is drawn.
+                    var over = Cover.Over(covers, i, SKRectI.Intersect(p.Bounds, r), out var hidden);
+                    if (hidden)
+                    {
+                        continue;
+                    }
+                    // A shape's anti-aliased edge or a particle can come out a shade different under a clip with a
+                    // hole in it; pictures and text come out the same.
+                    if (over >= 0 && p.Drawable is not (Image { Sprite: not null } or Text))
+                    {
+                        over = -1;
+                    }
+                    if (over >= 0)
+                    {
+                        target.Save();
+                        target.ClipRect(covers[over].Rect, SKClipOperation.Difference);
+                    }
                     DrawItem(ctx, target, p.Item, p.Drawable, p.Matrix);
+                    if (over >= 0)
+                    {
+                        target.Restore();
+                    }
                 }
             }
             target.Restore();

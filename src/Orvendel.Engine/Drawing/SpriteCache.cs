@@ -43,6 +43,7 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         height = Math.Max(1, height);
         if (width == source.Width && height == source.Height && IsNative(source))
         {
+            Cover.Learn(source, source);
             return source;
         }
         var key = (RuntimeHelpers.GetHashCode(source), width, height);
@@ -55,6 +56,7 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         Made++;
         var began = System.Diagnostics.Stopwatch.GetTimestamp();
         var image = width == source.Width && height == source.Height ? Native(source) : Resample(source, width, height);
+        Cover.Learn(source, image);
         MadeTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
         return copies.Add(key, source, image);
     }

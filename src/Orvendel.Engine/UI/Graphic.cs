@@ -63,6 +63,12 @@ public abstract class Graphic : Behaviour
     internal virtual SKRect Extent() => Image.ToSk(Transform.Rect);
 
     /// <summary>
+    /// The pixels (in the frame) that the graphic paints fully opaque however it is drawn this frame, so that what lies
+    /// under them need not be drawn there; empty when it knows of none.
+    /// </summary>
+    internal virtual SKRectI Opaque(DrawContext context) => SKRectI.Empty;
+
+    /// <summary>
     /// False when the next drawing would not give the same pixels as the last one though nothing about the graphic
     /// changed (a panel that is put together once it has kept its size): it is then drawn again whole.
     /// </summary>

@@ -104,13 +104,7 @@ public sealed class Image : Graphic
             }
             return;
         }
-        var dest = rect;
-        if (PreserveAspect)
-        {
-            var s = sprite.Size;
-            var k = MathF.Min(rect.Width / s.X, rect.Height / s.Y);
-            dest = new Rect(rect.Center.X - s.X * k / 2, rect.Center.Y - s.Y * k / 2, s.X * k, s.Y * k);
-        }
+        var dest = Fitted(rect);
         var paint = ctx.Paint(Color);
         if (Type == ImageType.Sliced && sprite.HasBorder)
         {
@@ -141,8 +135,7 @@ public sealed class Image : Graphic
             var device = ctx.Matrix.MapRect(ToSk(dest));
             var x = MathF.Round(device.Left);
             var y = MathF.Round(device.Top);
-            var w = (int)MathF.Round(device.Right) - (int)x;
-            var h = (int)MathF.Round(device.Bottom) - (int)y;
+            var (w, h) = CopySize(device);
             if (w <= 0 || h <= 0)
             {
                 return;
@@ -153,7 +146,9 @@ public sealed class Image : Graphic
             var size = (w, h);
             // Upright at the size it stood at in the last frame, as nearly every picture of a frame is: nothing
             // changes, and its parents need no looking at.
-            var stands = size == lastDrawSize && lastGrowth == 1 && Upright(ctx.Matrix);
+            // Not so after a sampled frame: the last frames of a turn are upright within a hair, yet may still be
+            // a pixel short of the copy it stands in.
+            var stands = size == lastDrawSize && lastGrowth == 1 && !lastSampled && Upright(ctx.Matrix);
             var turned = false;
             if (!stands)
             {
@@ -201,6 +196,97 @@ public sealed class Image : Graphic
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Makes, before the picture is shown, the copies it will be drawn from where it stands: the one at its size
+    /// upright, and the one a turn about its upright axis samples on the way there. The picture may be hidden or seen
+    /// from behind, since only its size on screen counts: a card's face lying down is made ready for the moment it
+    /// turns up, rather than all the faces of a table making their copies in the frame they turn up together.
+    /// </summary>
+    public void PrepareCopies()
+    {
+        var rect = Transform.Rect;
+        if (sprite is null || Type != ImageType.Simple || Material?.Kind == MaterialKind.Spotlight || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+        var renderer = GameEngine.Current.Renderer;
+        var m = Renderer.ToSk(MirrorMatrix * Transform.LocalToWorld * renderer.WorldToPixels);
+        // Part way through a turn it has no upright size to read; seen from behind it is upright, mirrored.
+        if (MathF.Abs(m.SkewX) >= 1e-4f || MathF.Abs(m.SkewY) >= 1e-4f || !Upright(m))
+        {
+            return;
+        }
+        var (w, h) = CopySize(m.MapRect(ToSk(Fitted(rect))));
+        renderer.Cache.Get(sprite.Image, w, h);
+        var scale = LongerAxisScale(m);
+        renderer.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
+    }
+
+    /// <summary>
+    /// The middle of an opaque picture or plain rectangle drawn at full alpha, turned about no more than an axis of the
+    /// screen: whatever copy it is drawn from and however it is sampled, those pixels are its own.
+    /// </summary>
+    internal override SKRectI Opaque(DrawContext ctx)
+    {
+        var rect = Transform.Rect;
+        var m = ctx.Matrix;
+        if (rect.Width <= 0 || rect.Height <= 0 || Material?.Kind == MaterialKind.Spotlight
+            || MathF.Round(Math.Clamp(Color.A * ctx.Alpha, 0, 1) * 255) < 255 || MathF.Abs(m.SkewX) >= 1e-4f || MathF.Abs(m.SkewY) >= 1e-4f)
+        {
+            return SKRectI.Empty;
+        }
+        var insets = (X: 0f, Y: 0f);
+        var margin = Cover.Margin;
+        if (sprite is null)
+        {
+            if (cornerRadius > 0)
+            {
+                return SKRectI.Empty;
+            }
+        }
+        else if (Type != ImageType.Simple || !Cover.TryInsets(sprite.Image, out insets))
+        {
+            return SKRectI.Empty;
+        }
+        var dest = Fitted(rect);
+        var inner = new SKRect(dest.XMin + dest.Width * insets.X, dest.YMin + dest.Height * insets.Y, dest.XMax - dest.Width * insets.X, dest.YMax - dest.Height * insets.Y);
+        var device = m.MapRect(inner);
+        if (sprite is not null)
+        {
+            // A picture drawn larger than its pixels blurs its edge over more pixels of the screen.
+            margin += 2 * MathF.Max(1, MathF.Max(device.Width / (sprite.Image.Width * (1 - 2 * insets.X)), device.Height / (sprite.Image.Height * (1 - 2 * insets.Y))));
+        }
+        device.Inflate(-margin, -margin);
+        return device.Width <= 0 || device.Height <= 0
+            ? SKRectI.Empty
+            : new SKRectI((int)MathF.Ceiling(device.Left), (int)MathF.Ceiling(device.Top), (int)MathF.Floor(device.Right), (int)MathF.Floor(device.Bottom));
+    }
+
+    /// <summary>
+    /// The size of the copy a picture standing upright is drawn from: its own extent rounded, not the distance between
+    /// its rounded edges, so that a picture moving by fractions of a pixel keeps one copy rather than two that take
+    /// turns a pixel apart. Within a pixel of the picture's own size, it is drawn pixel for pixel from the picture.
+    /// </summary>
+    private (int Width, int Height) CopySize(SKRect device)
+    {
+        var image = sprite!.Image;
+        return MathF.Abs(device.Width - image.Width) < 1 && MathF.Abs(device.Height - image.Height) < 1
+            ? (image.Width, image.Height)
+            : ((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
+    }
+
+    /// <summary>The rectangle the picture fills: all of it, or its middle at the picture's proportions.</summary>
+    private Rect Fitted(Rect rect)
+    {
+        if (!PreserveAspect || sprite is null)
+        {
+            return rect;
+        }
+        var s = sprite.Size;
+        var k = MathF.Min(rect.Width / s.X, rect.Height / s.Y);
+        return new Rect(rect.Center.X - s.X * k / 2, rect.Center.Y - s.Y * k / 2, s.X * k, s.Y * k);
+    }
+
     private static bool Upright(SKMatrix m) => MathF.Abs(MathF.Abs(m.ScaleX) - MathF.Abs(m.ScaleY)) <= 0.005f * MathF.Abs(m.ScaleY);
 
     /// <summary>Pixels per unit along the axis the matrix stretches most.</summary>
@@ -232,8 +318,21 @@ public sealed class Image : Graphic
         var growth = MathF.Max(gx, gy);
         var sx = MathF.Abs(m.ScaleX);
         var sy = MathF.Abs(m.ScaleY);
-        var turned = MathF.Abs(sx * gy - sy * gx) > 0.005f * sy * gx;
+        var narrowing = MathF.Abs(sx * gy - sy * gx) / (sy * gx);
+        var turned = narrowing > 0.005f || (narrowing > 1e-4f && NarrowedByAPixel(sx, sy, gx, gy));
         return (growth < LeastGrowth || growth > MostGrowth ? 1 : growth, turned);
+    }
+
+    /// <summary>
+    /// Whether the last frames of a turn, though narrower by only a hair, round to another size in pixels than the
+    /// picture upright: drawn exactly, each would want a copy of its own for a frame or two.
+    /// </summary>
+    private bool NarrowedByAPixel(float sx, float sy, float gx, float gy)
+    {
+        var rect = Transform.Rect;
+        return sx * gy < sy * gx
+            ? (int)MathF.Round(sx * rect.Width) != (int)MathF.Round(sy * gx / gy * rect.Width)
+            : (int)MathF.Round(sy * rect.Height) != (int)MathF.Round(sx * gy / gx * rect.Height);
     }
 
     /// <summary>
@@ -391,14 +490,7 @@ public sealed class Image : Graphic
         {
             return null;
         }
-        var dest = rect;
-        if (PreserveAspect)
-        {
-            var sz = sprite.Size;
-            var k = MathF.Min(rect.Width / sz.X, rect.Height / sz.Y);
-            dest = new Rect(rect.Center.X - sz.X * k / 2, rect.Center.Y - sz.Y * k / 2, sz.X * k, sz.Y * k);
-        }
-        var device = ctx.Matrix.MapRect(ToSk(dest));
+        var device = ctx.Matrix.MapRect(ToSk(Fitted(rect)));
         return ((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
     }
 

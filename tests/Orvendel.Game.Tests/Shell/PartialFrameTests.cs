@@ -9,7 +9,7 @@ namespace Orvendel.Game.Tests.Shell;
 /// <summary>The game's own frames, drawn again only where they changed, against the same frames drawn whole.</summary>
 public class PartialFrameTests
 {
-    private static void SameAsWhole(GameRun game, string moment)
+    internal static void SameAsWhole(GameRun game, string moment)
     {
         using var shown = game.Host.LastFrame();
         using var whole = game.Engine.Renderer.Snapshot();

@@ -142,6 +142,37 @@ public sealed partial class SolitaireBoard
         yield return Wait.Seconds(0.5f);
     }
 
+    /// <summary>Cards whose faces are made ready in one frame while the table stands: a frame's copies stay few.</summary>
+    public const int FacesPreparedAFrame = 4;
+
+    /// <summary>
+    /// The faces of the cards, those lying face down too, are copied at their size on screen a few cards a frame while
+    /// the table stands and nobody touches it: the automatic finish and the victory turn up and show every card at
+    /// once, and would otherwise make all those copies in one frame.
+    /// </summary>
+    private IEnumerator<Wait> PrepareFaces()
+    {
+        var cards = GetComponentsInChildren<NormalPoker>(true);
+        for (var i = 0; i < cards.Count;)
+        {
+            yield return Wait.Frame;
+            if (dealing || GameEngine.Current.Input.AnyPressed)
+            {
+                continue;
+            }
+            for (var end = Math.Min(cards.Count, i + FacesPreparedAFrame); i < end; i++)
+            {
+                if (cards[i] is { IsDestroyed: false, poker_front: { IsDestroyed: false } front })
+                {
+                    foreach (var image in front.GetComponentsInChildren<Image>(true))
+                    {
+                        image.PrepareCopies();
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>The victory: the time bonus, the win animation with its skip button, then the result, once.</summary>
     public IEnumerator<Wait> LevelCompletedAnimationRunning(bool level_debug)
     {

@@ -308,6 +308,7 @@ public sealed partial class SolitaireBoard : Behaviour
             deal_laid_out?.Invoke(play_scene);
         }
         SaveBoard();
+        StartRoutine(PrepareFaces());
     }
 
     /// <summary>The deal-out: 28 flights from the stock in rows, bottom cards first, then each pile's top turns up.</summary>
