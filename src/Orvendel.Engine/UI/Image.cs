@@ -79,7 +79,8 @@ public sealed class Image : Graphic
     internal override void Draw(DrawContext ctx)
     {
         var rect = Transform.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0)
+        // Scaled to nothing, as a figure is before it pops in, it covers no pixel: no copy is made for it.
+        if (rect.Width <= 0 || rect.Height <= 0 || ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY == 0)
         {
             return;
         }
@@ -275,10 +276,11 @@ public sealed class Image : Graphic
             : LongerAxisScale(ctx.Matrix);
         var canvas = ctx.Canvas;
         SKRect at = default;
+        SKRect device = default;
         var size = (0, 0);
         if (ctx.AxisAligned)
         {
-            var device = ctx.Matrix.MapRect(ToSk(dest));
+            device = ctx.Matrix.MapRect(ToSk(dest));
             at = SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height));
             size = ((int)at.Width, (int)at.Height);
         }
@@ -337,8 +339,10 @@ public sealed class Image : Graphic
         if (ctx.AxisAligned && size.Item1 > 0 && size.Item2 > 0)
         {
             // Springing upright, the panel is the one put together at its size at rest, scaled as a whole: slices
-            // scaled one by one would show their seams.
-            var rest = (Math.Max(1, (int)MathF.Round(size.Item1 / growth)), Math.Max(1, (int)MathF.Round(size.Item2 / growth)));
+            // scaled one by one would show their seams. That size comes from the size on screen before rounding, as
+            // the panel standing rounds it: a rounded size divided by a small growth would be off by a pixel or more
+            // at every frame, and each frame would put a new panel together.
+            var rest = (Math.Max(1, (int)MathF.Round(device.Width / growth)), Math.Max(1, (int)MathF.Round(device.Height / growth)));
             var whole = ctx.Slices.Get(s.Image, image, center, rest.Item1, rest.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
             canvas.ResetMatrix();
             canvas.DrawImage(whole, at, Sampling(growth, at), paint);
