@@ -253,10 +253,23 @@ public class ContentTests
         Assert.True(made > 0);
         Assert.Equal(SkiaSharp.SKColors.Black, f.Host.PixelAt(270, 480));
 
-        template.Instantiate();
+        var medal = template.Instantiate().Transform.Find("canvas/medal")!;
         f.Run();
         Assert.Equal(SkiaSharp.SKColors.Red, f.Host.PixelAt(270, 480));
         Assert.Equal(made, f.Engine.Renderer.Cache.Made);
+
+        // Springing up from a fifth past its size while it turns, and standing turned: drawn from the same copy.
+        for (var i = 0; i <= 20; i++)
+        {
+            var t = i / 20f;
+            var scale = t < 0.6f ? 0.2f + t / 0.6f * 0.95f : 1.15f - (t - 0.6f) / 0.4f * 0.15f;
+            medal.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+            medal.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 45 * t);
+            f.Run();
+        }
+        f.Run(2);
+        Assert.Equal(made, f.Engine.Renderer.Cache.Made);
+        Assert.Equal(SkiaSharp.SKColors.Red, f.Host.PixelAt(270, 480));
         Assert.Empty(f.Engine.Errors);
     }
 }

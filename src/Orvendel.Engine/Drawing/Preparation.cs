@@ -9,11 +9,12 @@ namespace Orvendel.Engine.Drawing;
 /// Makes what a screen's first frame would make, before it opens: its template is built where nothing is shown, laid
 /// out over the screen and drawn twice onto a canvas that keeps nothing, so that the copies of its pictures at their
 /// size on screen, its panels put together and its shaped texts are in the caches, and the screen opens in a frame
-/// of copies. Done while nothing moves, the work is not seen.
+/// of copies. Done while nothing moves, the work is not seen. A screen that shows other pictures than its template's
+/// when it opens (one chosen from the record) is given them by <c>arrange</c> before it is drawn.
 /// </summary>
 public static class Preparation
 {
-    public static void Prepare(Template template)
+    public static void Prepare(Template template, Action<GameObject>? arrange = null)
     {
         var engine = GameEngine.Current;
         var renderer = engine.Renderer;
@@ -21,6 +22,7 @@ public static class Preparation
         try
         {
             var tree = template.Instantiate(holder.Transform);
+            arrange?.Invoke(tree);
             var canvases = tree.GetComponentsInChildren<Canvas>(includeInactive: false);
             foreach (var c in canvases)
             {

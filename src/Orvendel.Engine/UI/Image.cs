@@ -190,7 +190,14 @@ public sealed class Image : Graphic
             growth = Growth();
         }
         var scale = LongerAxisScale(ctx.Matrix) / growth;
-        var approx = ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
+        // A growth that explains the change keeps the size at rest steady, and so does a picture that only turns: the
+        // copy at that size is the very one the picture stands on (and that a screen made ready beforehand holds),
+        // not a second one a step larger. Steps are for sizes nothing explains.
+        var restWidth = Math.Max(1, (int)MathF.Round(rect.Width * scale));
+        var restHeight = Math.Max(1, (int)MathF.Round(rect.Height * scale));
+        var approx = growth != 1 || ctx.Cache.Holds(sprite.Image, restWidth, restHeight)
+            ? ctx.Cache.Get(sprite.Image, restWidth, restHeight)
+            : ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
         var kx = approx.Width / (float)sprite.Image.Width;
         var ky = approx.Height / (float)sprite.Image.Height;
         var src = new SKRect(srcRect.Left * kx, srcRect.Top * ky, srcRect.Right * kx, srcRect.Bottom * ky);
