@@ -105,13 +105,8 @@ public sealed class Image : Graphic
             }
             return;
         }
-        var dest = rect;
-        if (PreserveAspect)
-        {
-            var s = sprite.Size;
-            var k = MathF.Min(rect.Width / s.X, rect.Height / s.Y);
-            dest = new Rect(rect.Center.X - s.X * k / 2, rect.Center.Y - s.Y * k / 2, s.X * k, s.Y * k);
-        }
+        var dest = Shown(rect);
+        var whole = dest;
         using var paint = ctx.Paint(Color);
         if (Type == ImageType.Sliced && sprite.HasBorder)
         {
@@ -193,11 +188,10 @@ public sealed class Image : Graphic
         // A growth that explains the change keeps the size at rest steady, and so does a picture that only turns: the
         // copy at that size is the very one the picture stands on (and that a screen made ready beforehand holds),
         // not a second one a step larger. Steps are for sizes nothing explains.
-        var restWidth = Math.Max(1, (int)MathF.Round(rect.Width * scale));
-        var restHeight = Math.Max(1, (int)MathF.Round(rect.Height * scale));
+        var (restWidth, restHeight) = AtScale(whole, scale);
         var approx = growth != 1 || ctx.Cache.Holds(sprite.Image, restWidth, restHeight)
             ? ctx.Cache.Get(sprite.Image, restWidth, restHeight)
-            : ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
+            : ctx.Cache.Get(sprite.Image, Quantise(whole.Width * scale), Quantise(whole.Height * scale));
         var kx = approx.Width / (float)sprite.Image.Width;
         var ky = approx.Height / (float)sprite.Image.Height;
         var src = new SKRect(srcRect.Left * kx, srcRect.Top * ky, srcRect.Right * kx, srcRect.Bottom * ky);
@@ -402,16 +396,30 @@ public sealed class Image : Graphic
         {
             return null;
         }
-        var dest = rect;
-        if (PreserveAspect)
-        {
-            var sz = sprite.Size;
-            var k = MathF.Min(rect.Width / sz.X, rect.Height / sz.Y);
-            dest = new Rect(rect.Center.X - sz.X * k / 2, rect.Center.Y - sz.Y * k / 2, sz.X * k, sz.Y * k);
-        }
-        var device = ctx.Matrix.MapRect(ToSk(dest));
+        var device = ctx.Matrix.MapRect(ToSk(Shown(rect)));
         return ((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
     }
+
+    /// <summary>Where the picture is drawn in the rectangle: all of it, or centred at its proportions.</summary>
+    private Rect Shown(Rect rect)
+    {
+        if (!PreserveAspect || sprite is null)
+        {
+            return rect;
+        }
+        var s = sprite.Size;
+        var k = MathF.Min(rect.Width / s.X, rect.Height / s.Y);
+        return new Rect(rect.Center.X - s.X * k / 2, rect.Center.Y - s.Y * k / 2, s.X * k, s.Y * k);
+    }
+
+    /// <summary>
+    /// The copy a picture drawn under this matrix samples while it grows or turns, and stands on once upright: the
+    /// size of all of it on screen at rest.
+    /// </summary>
+    internal (int Width, int Height) RestCopySize(SKMatrix m) => AtScale(Shown(Transform.Rect), LongerAxisScale(m) / Growth());
+
+    private static (int Width, int Height) AtScale(Rect r, float scale) =>
+        (Math.Max(1, (int)MathF.Round(r.Width * scale)), Math.Max(1, (int)MathF.Round(r.Height * scale)));
 
     /// <summary>
     /// A panel drawn slice by slice in the last frame and put together in the next one may differ by a rounding, and a
