@@ -244,7 +244,7 @@ public sealed class Image : Graphic
     /// its size takes the nearest pixel: linear filtering over it costs more than a whole frame of copies, and the
     /// few frames of a spring show no difference on a soft panel; smaller pictures keep their smooth edges.
     /// </summary>
-    private static SKSamplingOptions Sampling(float growth, SKRect device)
+    private static SKSamplingOptions Sampling(float growth, SKRect device, bool panel = false)
     {
         if (growth == 1)
         {
@@ -255,10 +255,20 @@ public sealed class Image : Graphic
             return new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest);
         }
         var renderer = GameEngine.Current.Renderer;
-        return device.Width * device.Height > renderer.Width * renderer.Height / 4f
+        var most = renderer.Width * renderer.Height / 4f;
+        // A whole panel costs its pixels whatever the screen: on a larger one it takes the nearest pixel from the
+        // size that it does on a tall 1080 x 1920 screen.
+        if (panel)
+        {
+            most = MathF.Min(most, NearestPanelPixels);
+        }
+        return device.Width * device.Height > most
             ? new SKSamplingOptions(SKFilterMode.Nearest)
             : new SKSamplingOptions(SKFilterMode.Linear);
     }
+
+    /// <summary>A quarter of a tall 1080 x 1920 screen, in pixels.</summary>
+    private const float NearestPanelPixels = 1080 * 1920 / 4f;
 
     /// <summary>Sizes in steps, so that a growing picture does not resample at every frame.</summary>
     private static int Quantise(float px)
@@ -346,7 +356,7 @@ public sealed class Image : Graphic
             var rest = (Math.Max(1, (int)MathF.Round(device.Width / growth)), Math.Max(1, (int)MathF.Round(device.Height / growth)));
             var whole = ctx.Slices.Get(s.Image, image, center, rest.Item1, rest.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
             canvas.ResetMatrix();
-            canvas.DrawImage(whole, at, Sampling(growth, at), paint);
+            canvas.DrawImage(whole, at, Sampling(growth, at, panel: true), paint);
             return;
         }
         canvas.SetMatrix(ctx.Matrix);
