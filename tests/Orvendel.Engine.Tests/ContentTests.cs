@@ -169,6 +169,15 @@ public class ContentTests
         Assert.Equal([2, 3], problems.Select(p => p.Line));
     }
 
+    /// <summary>A bundle of a template and two pictures, the first red and the second blue.</summary>
+    private static string TemplateWithTwoPictures(string dir, string name, string template, string red, string blue) =>
+        Zip(dir, name + ".assetbundle", z =>
+        {
+            Add(z, name + ".xml", System.Text.Encoding.UTF8.GetBytes(template));
+            Add(z, red, Png(SkiaSharp.SKColors.Red));
+            Add(z, blue, Png(SkiaSharp.SKColors.Blue));
+        });
+
     private static byte[] Png(SkiaSharp.SKColor colour)
     {
         using var bitmap = new SkiaSharp.SKBitmap(2, 2);
@@ -211,12 +220,7 @@ public class ContentTests
               <object name="c"><Image Sprite="back.png"/></object>
             </object>
             """;
-        var path = Zip(dir, "pair.assetbundle", z =>
-        {
-            Add(z, "pair.xml", System.Text.Encoding.UTF8.GetBytes(template));
-            Add(z, "back.png", Png(SkiaSharp.SKColors.Red));
-            Add(z, "face.png", Png(SkiaSharp.SKColors.Blue));
-        });
+        var path = TemplateWithTwoPictures(dir, "pair", template, "back.png", "face.png");
         using var f = new EngineFixture(dataFolder: Path.Combine(dir, "data"));
         var bundle = f.Engine.Assets.LoadBundle(path)!;
         var pair = bundle.LoadAsset<Template>("pair.xml")!;
@@ -253,10 +257,83 @@ public class ContentTests
         Assert.True(made > 0);
         Assert.Equal(SkiaSharp.SKColors.Black, f.Host.PixelAt(270, 480));
 
-        template.Instantiate();
+        var medal = template.Instantiate().Transform.Find("canvas/medal")!;
         f.Run();
         Assert.Equal(SkiaSharp.SKColors.Red, f.Host.PixelAt(270, 480));
         Assert.Equal(made, f.Engine.Renderer.Cache.Made);
+
+        // Springing up from a fifth past its size while it turns, and standing turned: drawn from the same copy.
+        for (var i = 0; i <= 20; i++)
+        {
+            var t = i / 20f;
+            var scale = t < 0.6f ? 0.2f + t / 0.6f * 0.95f : 1.15f - (t - 0.6f) / 0.4f * 0.15f;
+            medal.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+            medal.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 45 * t);
+            f.Run();
+        }
+        f.Run(2);
+        Assert.Equal(made, f.Engine.Renderer.Cache.Made);
+        Assert.Equal(SkiaSharp.SKColors.Red, f.Host.PixelAt(270, 480));
+        Assert.Empty(f.Engine.Errors);
+    }
+
+    [Fact]
+    public void ItemsPreparedUnderTheirListAreNeverShownAndGrowInFromTheCopiesMadeOneAFrame()
+    {
+        var dir = Temp();
+        const string tile = """
+            <object name="tile" size="300,480">
+              <object name="background" size="260,330" active="false"><Image PreserveAspect="true" /></object>
+            </object>
+            """;
+        var path = TemplateWithTwoPictures(dir, "tile", tile, "red.png", "blue.png");
+        using var f = new EngineFixture(dataFolder: Path.Combine(dir, "data"));
+        var bundle = f.Engine.Assets.LoadBundle(path)!;
+        var template = bundle.LoadAsset<Template>("tile.xml")!;
+        Sprite[] pictures = [bundle.LoadAsset<Sprite>("red.png")!, bundle.LoadAsset<Sprite>("blue.png")!];
+        static void Show(GameObject tile, Sprite picture)
+        {
+            var background = tile.Transform.Find("background")!;
+            background.GameObject.GetComponent<UI.Image>()!.Sprite = picture;
+            background.GameObject.SetActive(true);
+        }
+        var list = f.Canvas();
+        f.Run();
+        var made = f.Engine.Renderer.Cache.Made;
+
+        using (var preparing = Preparation.PrepareItems(template, list.Transform, pictures.Select<Sprite, Action<GameObject>>(p => t => Show(t, p))))
+        {
+            for (var i = 1; i <= pictures.Length; i++)
+            {
+                Assert.True(preparing.MoveNext());
+                Assert.Equal(made + i, f.Engine.Renderer.Cache.Made);
+                f.Run();
+                Assert.Equal(SkiaSharp.SKColors.Black, f.Host.PixelAt(270, 480));
+            }
+            Assert.False(preparing.MoveNext());
+        }
+        Assert.Equal(0, list.Transform.ChildCount);
+
+        // Both come in growing from nothing, one beside the other, and stand: drawn from those copies alone.
+        var items = pictures.Select((p, i) =>
+        {
+            var item = template.Instantiate(list.Transform);
+            Show(item, p);
+            item.Transform.AnchoredPosition = new System.Numerics.Vector2(i * 400 - 200, 0);
+            return item.Transform;
+        }).ToList();
+        for (var i = 0; i <= 15; i++)
+        {
+            foreach (var item in items)
+            {
+                item.LocalScale = new System.Numerics.Vector3(i / 15f, i / 15f, 1);
+            }
+            f.Run();
+        }
+        f.Run(2);
+        Assert.Equal(made + pictures.Length, f.Engine.Renderer.Cache.Made);
+        Assert.Equal(SkiaSharp.SKColors.Red, f.Host.PixelAt(170, 460));
+        Assert.Equal(SkiaSharp.SKColors.Blue, f.Host.PixelAt(370, 460));
         Assert.Empty(f.Engine.Errors);
     }
 }

@@ -3,7 +3,9 @@ using IPEndPoint = System.Net.IPEndPoint;
 using System.Net.Sockets;
 using System.Text;
 using Orvendel.Engine.Content;
+using Orvendel.Engine.Drawing;
 using Orvendel.Engine.UI;
+using SkiaSharp;
 
 namespace Orvendel.Engine.Tests;
 
@@ -31,6 +33,57 @@ public class ParticleTests
         drawn = f.Host.FramesPresented;
         f.Run(20);
         Assert.InRange(f.Host.FramesPresented, drawn, drawn + 1);
+    }
+
+    [Fact]
+    public void ASpriteParticleIsDrawnAtItsPlaceSizeTintAndAlphaAsItsPictureWouldBe()
+    {
+        using var f = new EngineFixture();
+        // A soft disc with a clear margin, as the game's sparks and confetti have.
+        using var disc = new SKBitmap(new SKImageInfo(40, 40, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(disc))
+        {
+            c.Clear(SKColors.Transparent);
+            using var white = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            c.DrawCircle(20, 20, 16, white);
+        }
+        var picture = SKImage.FromBitmap(disc);
+        var go = new GameObject("sparks");
+        go.Transform.SetParent(f.Canvas().Transform, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        (ps.Burst, ps.LifeMin, ps.LifeMax, ps.Duration) = (3, 1000, 1000, 1000);
+        (ps.SpeedMin, ps.SpeedMax, ps.SizeMin, ps.SizeMax, ps.SpinMax, ps.Gravity) = (0, 0, 240, 240, 0, System.Numerics.Vector2.Zero);
+        ps.Colors = [new Mathematics.Color(1, 0.5f, 0.25f, 0.5f)];
+        ps.Sprites = [new Sprite("disc", picture, 1, default)];
+        f.Run(2);
+
+        // Three on one spot, each turned its own way: the disc at 120 pixels, tinted, half seen, over one another.
+        using var expected = new SKBitmap(new SKImageInfo(540, 960, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(expected))
+        {
+            c.Clear(SKColors.Black);
+            using var tint = SKColorFilter.CreateBlendMode(new SKColor(255, 128, 64), SKBlendMode.Modulate);
+            using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 127), ColorFilter = tint };
+            for (var i = 0; i < 3; i++)
+            {
+                c.DrawImage(picture, new SKRect(210, 420, 330, 540), new SKSamplingOptions(SKFilterMode.Linear), paint);
+            }
+        }
+        using var frame = f.Host.LastFrame();
+        // Turned, the disc's rim is sampled a little differently than standing (a few pixels by a third of its
+        // brightness at most); inside and around it, the same.
+        var (most, total, count) = (0, 0L, 0);
+        for (var y = 400; y < 560; y++)
+        {
+            for (var x = 190; x < 350; x++)
+            {
+                var (a, b) = (expected.GetPixel(x, y), frame.GetPixel(x, y));
+                var d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+                (most, total, count) = (Math.Max(most, d), total + d, count + 1);
+            }
+        }
+        Assert.True(most <= 96 && total <= count * 3 / 2, $"largest difference {most}, mean {total / (double)count:F2}");
+        Assert.Empty(f.Engine.Errors);
     }
 }
 

@@ -127,6 +127,7 @@ public class UiTests
         using var f = new EngineFixture();
         var (root, card) = SpringScene(f);
         var before = f.Engine.Renderer.Cache.Made;
+        var panelsBefore = f.Engine.Renderer.Slices.Made;
         // The panel grows from a tenth past its size and settles, while the card turns face up: 30 sizes of each.
         for (var i = 0; i <= 30; i++)
         {
@@ -138,6 +139,8 @@ public class UiTests
         }
         // Each picture was made at most at its size at rest and at one size near its turn; a copy per frame would be 90.
         Assert.InRange(f.Engine.Renderer.Cache.Made - before, 3, 6);
+        // The panel is put together once, at its size at rest, and that one is scaled through the whole spring.
+        Assert.Equal(1, f.Engine.Renderer.Slices.Made - panelsBefore);
 
         f.Run(2);
         using var stood = f.Host.LastFrame();

@@ -74,8 +74,39 @@ public sealed class AudioMixer : IAudioSource, IDisposable
         }
     }
 
+    private int hushed;
+
+    /// <summary>
+    /// Until the scope is disposed, sounds asked for start nothing: what is built only to be drawn where nobody sees
+    /// it (a screen made ready ahead) runs its creation hooks, and their opening sounds would be heard over a table
+    /// at rest.
+    /// </summary>
+    public IDisposable Hush()
+    {
+        hushed++;
+        return new Unhush(this);
+    }
+
+    private sealed class Unhush(AudioMixer mixer) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (!done)
+            {
+                done = true;
+                mixer.hushed--;
+            }
+        }
+    }
+
     internal void Start(AudioSource s, bool fromStart)
     {
+        if (hushed > 0)
+        {
+            return;
+        }
         lock (gate)
         {
             if (fromStart)

@@ -55,6 +55,10 @@ internal sealed class ImageCache<TKey>(long budgetBytes) where TKey : notnull
         return false;
     }
 
+    /// <summary>Whether a picture made from this source is kept under this key; it is not marked as drawn.</summary>
+    public bool Holds(TKey key, SKImage source) =>
+        map.TryGetValue(key, out var node) && node.Value.Source.TryGetTarget(out var held) && ReferenceEquals(held, source);
+
     /// <summary>Keeps a picture made from the source; the oldest go while the budget is exceeded, never the newest.</summary>
     public SKImage Add(TKey key, SKImage source, SKImage image)
     {

@@ -10,7 +10,8 @@ namespace Orvendel.Engine.Drawing;
 /// </summary>
 internal sealed class SliceCache(long budgetBytes = SliceCache.MostBytes)
 {
-    public const long MostBytes = 48L << 20;
+    /// <summary>Enough for the panels of the screens of a few games on a 4K screen, where a dialog's panel alone is 6 MB.</summary>
+    public const long MostBytes = 96L << 20;
 
     /// <summary>Panels are at most a screen each, and few are open at once.</summary>
     public const int ScreensKept = 6;

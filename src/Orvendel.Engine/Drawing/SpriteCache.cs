@@ -61,6 +61,10 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         return copies.Add(key, source, image);
     }
 
+    /// <summary>Whether drawing the picture at this size would make nothing: the copy is kept, or is the picture itself.</summary>
+    public bool Holds(SKImage source, int width, int height) =>
+        (width == source.Width && height == source.Height && IsNative(source)) || copies.Holds((RuntimeHelpers.GetHashCode(source), width, height), source);
+
     public void Clear() => copies.Clear();
 
     /// <summary>

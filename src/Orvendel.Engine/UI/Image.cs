@@ -79,7 +79,8 @@ public sealed class Image : Graphic
     internal override void Draw(DrawContext ctx)
     {
         var rect = Transform.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0)
+        // Scaled to nothing, as a figure is before it pops in, it covers no pixel: no copy is made for it.
+        if (rect.Width <= 0 || rect.Height <= 0 || ctx.Matrix.ScaleX * ctx.Matrix.ScaleY - ctx.Matrix.SkewX * ctx.Matrix.SkewY == 0)
         {
             return;
         }
@@ -105,6 +106,7 @@ public sealed class Image : Graphic
             return;
         }
         var dest = Fitted(rect);
+        var whole = dest;
         var paint = ctx.Paint(Color);
         if (Type == ImageType.Sliced && sprite.HasBorder)
         {
@@ -184,7 +186,13 @@ public sealed class Image : Graphic
             growth = Growth();
         }
         var scale = LongerAxisScale(ctx.Matrix) / growth;
-        var approx = ctx.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
+        // A growth that explains the change keeps the size at rest steady, and so does a picture that only turns: the
+        // copy at that size is the very one the picture stands on (and that a screen made ready beforehand holds),
+        // not a second one a step larger. Steps are for sizes nothing explains.
+        var (restWidth, restHeight) = AtScale(whole, scale);
+        var approx = growth != 1 || ctx.Cache.Holds(sprite.Image, restWidth, restHeight)
+            ? ctx.Cache.Get(sprite.Image, restWidth, restHeight)
+            : ctx.Cache.Get(sprite.Image, Quantise(whole.Width * scale), Quantise(whole.Height * scale));
         var kx = approx.Width / (float)sprite.Image.Width;
         var ky = approx.Height / (float)sprite.Image.Height;
         var src = new SKRect(srcRect.Left * kx, srcRect.Top * ky, srcRect.Right * kx, srcRect.Bottom * ky);
@@ -197,8 +205,8 @@ public sealed class Image : Graphic
     }
 
     /// <summary>
-    /// Makes, before the picture is shown, the copies it will be drawn from where it stands: the one at its size
-    /// upright, and the one a turn about its upright axis samples on the way there. The picture may be hidden or seen
+    /// Makes, before the picture is shown, the copy it will be drawn from where it stands: the one at its size
+    /// upright, which a turn about its upright axis samples on the way there too. The picture may be hidden or seen
     /// from behind, since only its size on screen counts: a card's face lying down is made ready for the moment it
     /// turns up, rather than all the faces of a table making their copies in the frame they turn up together.
     /// </summary>
@@ -216,10 +224,9 @@ public sealed class Image : Graphic
         {
             return;
         }
+        // The copy at its size upright is also the one a turn samples, once it is held.
         var (w, h) = CopySize(m.MapRect(ToSk(Fitted(rect))));
         renderer.Cache.Get(sprite.Image, w, h);
-        var scale = LongerAxisScale(m);
-        renderer.Cache.Get(sprite.Image, Quantise(rect.Width * scale), Quantise(rect.Height * scale));
     }
 
     /// <summary>
@@ -341,7 +348,7 @@ public sealed class Image : Graphic
     /// its size takes the nearest pixel: linear filtering over it costs more than a whole frame of copies, and the
     /// few frames of a spring show no difference on a soft panel; smaller pictures keep their smooth edges.
     /// </summary>
-    private static SKSamplingOptions Sampling(float growth, SKRect device)
+    private static SKSamplingOptions Sampling(float growth, SKRect device, bool panel = false)
     {
         if (growth == 1)
         {
@@ -352,10 +359,20 @@ public sealed class Image : Graphic
             return new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest);
         }
         var renderer = GameEngine.Current.Renderer;
-        return device.Width * device.Height > renderer.Width * renderer.Height / 4f
+        var most = renderer.Width * renderer.Height / 4f;
+        // A whole panel costs its pixels whatever the screen: on a larger one it takes the nearest pixel from the
+        // size that it does on a tall 1080 x 1920 screen.
+        if (panel)
+        {
+            most = MathF.Min(most, NearestPanelPixels);
+        }
+        return device.Width * device.Height > most
             ? new SKSamplingOptions(SKFilterMode.Nearest)
             : new SKSamplingOptions(SKFilterMode.Linear);
     }
+
+    /// <summary>A quarter of a tall 1080 x 1920 screen, in pixels.</summary>
+    private const float NearestPanelPixels = 1080 * 1920 / 4f;
 
     /// <summary>Sizes in steps, so that a growing picture does not resample at every frame.</summary>
     private static int Quantise(float px)
@@ -374,10 +391,11 @@ public sealed class Image : Graphic
             : LongerAxisScale(ctx.Matrix);
         var canvas = ctx.Canvas;
         SKRect at = default;
+        SKRect device = default;
         var size = (0, 0);
         if (ctx.AxisAligned)
         {
-            var device = ctx.Matrix.MapRect(ToSk(dest));
+            device = ctx.Matrix.MapRect(ToSk(dest));
             at = SKRect.Create(MathF.Round(device.Left), MathF.Round(device.Top), MathF.Round(device.Width), MathF.Round(device.Height));
             size = ((int)at.Width, (int)at.Height);
         }
@@ -436,11 +454,13 @@ public sealed class Image : Graphic
         if (ctx.AxisAligned && size.Item1 > 0 && size.Item2 > 0)
         {
             // Springing upright, the panel is the one put together at its size at rest, scaled as a whole: slices
-            // scaled one by one would show their seams.
-            var rest = (Math.Max(1, (int)MathF.Round(size.Item1 / growth)), Math.Max(1, (int)MathF.Round(size.Item2 / growth)));
+            // scaled one by one would show their seams. That size comes from the size on screen before rounding, as
+            // the panel standing rounds it: a rounded size divided by a small growth would be off by a pixel or more
+            // at every frame, and each frame would put a new panel together.
+            var rest = (Math.Max(1, (int)MathF.Round(device.Width / growth)), Math.Max(1, (int)MathF.Round(device.Height / growth)));
             var whole = ctx.Slices.Get(s.Image, image, center, rest.Item1, rest.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
             canvas.ResetMatrix();
-            canvas.DrawImage(whole, at, Sampling(growth, at), paint);
+            canvas.DrawImage(whole, at, Sampling(growth, at, panel: true), paint);
             return;
         }
         canvas.SetMatrix(ctx.Matrix);
@@ -493,6 +513,15 @@ public sealed class Image : Graphic
         var device = ctx.Matrix.MapRect(ToSk(Fitted(rect)));
         return ((int)MathF.Round(device.Width), (int)MathF.Round(device.Height));
     }
+
+    /// <summary>
+    /// The copy a picture drawn under this matrix samples while it grows or turns, and stands on once upright: the
+    /// size of all of it on screen at rest.
+    /// </summary>
+    internal (int Width, int Height) RestCopySize(SKMatrix m) => AtScale(Fitted(Transform.Rect), LongerAxisScale(m) / Growth());
+
+    private static (int Width, int Height) AtScale(Rect r, float scale) =>
+        (Math.Max(1, (int)MathF.Round(r.Width * scale)), Math.Max(1, (int)MathF.Round(r.Height * scale)));
 
     /// <summary>
     /// A panel drawn slice by slice in the last frame and put together in the next one may differ by a rounding, and a

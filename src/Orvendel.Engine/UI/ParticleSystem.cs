@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Orvendel.Engine.Drawing;
 using Orvendel.Engine.Mathematics;
@@ -190,6 +191,11 @@ public sealed class ParticleSystem : Behaviour
     {
         var canvas = ctx.Canvas;
         canvas.SetMatrix(ctx.Matrix);
+        if (Sprites.Count > 0)
+        {
+            DrawSprites(ctx);
+            return;
+        }
         var paint = DrawContext.FreshPaint();
         foreach (var p in particles)
         {
@@ -197,22 +203,110 @@ public sealed class ParticleSystem : Behaviour
             canvas.Save();
             canvas.Translate(p.Position.X, p.Position.Y);
             canvas.RotateDegrees(p.Angle);
-            if (p.Sprite >= 0)
-            {
-                var s = Sprites[p.Sprite];
-                paint.Color = new SKColor(255, 255, 255, (byte)(255 * Math.Clamp(fade * ctx.Alpha * p.Color.A, 0, 1)));
-                paint.ColorFilter = ColorFilters.For(DrawContext.ToSk(p.Color with { A = 1 }), grey: false);
-                var half = p.Size / 2;
-                // Through the cache: a picture kept encoded would otherwise be decoded again for every particle.
-                canvas.DrawImage(ctx.Cache.Get(s.Image, s.Image.Width, s.Image.Height), new SKRect(-half, -half * s.Size.Y / s.Size.X, half, half * s.Size.Y / s.Size.X), new SKSamplingOptions(SKFilterMode.Linear), paint);
-            }
-            else
-            {
-                paint.ColorFilter = null;
-                paint.Color = DrawContext.ToSk(p.Color, fade * ctx.Alpha);
-                canvas.DrawRect(-p.Size / 2, -p.Size / 4, p.Size, p.Size / 2, paint);
-            }
+            paint.Color = DrawContext.ToSk(p.Color, fade * ctx.Alpha);
+            canvas.DrawRect(-p.Size / 2, -p.Size / 4, p.Size, p.Size / 2, paint);
             canvas.Restore();
+        }
+    }
+
+    /// <summary>Pixels between the sprites on their sheet, so that none samples its neighbour.</summary>
+    private const int SheetGap = 2;
+
+    private static readonly SKPaint SheetPaint = new();
+
+    private readonly Lock sheetLock = new();
+    private SKImage? sheet;
+    private SKImage[] sheetParts = [];
+    private SKRect[] sheetRects = [];
+
+    /// <summary>
+    /// Every particle in one call, in their order: each its sprite from one sheet, turned, scaled and tinted with its
+    /// fading colour. Drawn one by one, a small turned picture costs tens of microseconds to set up, the most of it
+    /// the smoothing of its rectangle's edges, which the sprites' clear margins make invisible.
+    /// </summary>
+    private void DrawSprites(DrawContext ctx)
+    {
+        var (image, rects) = Sheet(ctx);
+        var count = particles.Count;
+        // Rented, since a frame may be drawn in parts at once; the unused tail of each is left empty (scaled to nothing).
+        var from = ArrayPool<SKRect>.Shared.Rent(count);
+        var forms = ArrayPool<SKRotationScaleMatrix>.Shared.Rent(count);
+        var tints = ArrayPool<SKColor>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < from.Length; i++)
+            {
+                if (i >= count)
+                {
+                    from[i] = rects[0];
+                    forms[i] = default;
+                    tints[i] = SKColors.Transparent;
+                    continue;
+                }
+                var p = particles[i];
+                var r = rects[p.Sprite];
+                from[i] = r;
+                forms[i] = SKRotationScaleMatrix.Create(p.Size / r.Width, p.Angle * MathUtil.Deg2Rad, p.Position.X, p.Position.Y, r.Width / 2, r.Height / 2);
+                var fade = 1 - p.Age / p.Life;
+                tints[i] = DrawContext.ToSk(p.Color with { A = 1 }).WithAlpha((byte)(255 * Math.Clamp(fade * ctx.Alpha * p.Color.A, 0, 1)));
+            }
+            ctx.Canvas.DrawAtlas(image, from, forms, tints, SKBlendMode.Modulate, new SKSamplingOptions(SKFilterMode.Linear), SheetPaint);
+        }
+        finally
+        {
+            ArrayPool<SKRect>.Shared.Return(from);
+            ArrayPool<SKRotationScaleMatrix>.Shared.Return(forms);
+            ArrayPool<SKColor>.Shared.Return(tints);
+        }
+    }
+
+    /// <summary>The sprites' copies side by side, made again when the cache hands out another copy of one.</summary>
+    private (SKImage Image, SKRect[] Rects) Sheet(DrawContext ctx)
+    {
+        lock (sheetLock)
+        {
+            var current = sheet is not null && sheetParts.Length == Sprites.Count;
+            for (var i = 0; current && i < Sprites.Count; i++)
+            {
+                var s = Sprites[i].Image;
+                current = ReferenceEquals(ctx.Cache.Get(s, s.Width, s.Height), sheetParts[i]);
+            }
+            if (current)
+            {
+                return (sheet!, sheetRects);
+            }
+            var parts = Sprites.Select(sp => ctx.Cache.Get(sp.Image, sp.Image.Width, sp.Image.Height)).ToArray();
+            var width = parts.Sum(c => c.Width + SheetGap) + SheetGap;
+            var height = parts.Max(c => c.Height) + 2 * SheetGap;
+            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SpriteCache.FrameColorType, SKAlphaType.Premul));
+            var rects = new SKRect[parts.Length];
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                var x = SheetGap;
+                for (var i = 0; i < parts.Length; i++)
+                {
+                    canvas.DrawImage(parts[i], x, SheetGap, SKSamplingOptions.Default, null);
+                    rects[i] = SKRect.Create(x, SheetGap, parts[i].Width, parts[i].Height);
+                    x += parts[i].Width + SheetGap;
+                }
+            }
+            bitmap.SetImmutable();
+            sheet?.Dispose();
+            sheet = SKImage.FromBitmap(bitmap);
+            sheetParts = parts;
+            sheetRects = rects;
+            return (sheet, sheetRects);
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        lock (sheetLock)
+        {
+            sheet?.Dispose();
+            sheet = null;
         }
     }
 }

@@ -31,8 +31,35 @@ public class PreparedFacesTests
             game.Step();
             copies += game.Engine.Phases.Copies.Count;
         }
-        Assert.Equal(0, copies);
+        // The one copy allowed is the event button's: it slides away drawn from the copy of its picture unscaled,
+        // not a card's face (without the faces made ready, the turn makes 58).
+        Assert.InRange(copies, 0, 1);
         Assert.All(board.collect_stacks.SelectMany(s => s.current_pokers), c => Assert.True(c.poker_opening));
+        Assert.Empty(game.TakeErrors());
+    }
+}
+
+/// <summary>The screens made ready behind a standing table are made where nobody sees or hears them.</summary>
+public class PreparedScreensTests
+{
+    [Theory]
+    [InlineData("play_start_scene")]
+    [InlineData("level_completed_scene")]
+    [InlineData("daily_streak_reward_scene")]
+    public void AScreenMadeReadyBehindTheTableIsNeitherSeenNorHeard(string screen)
+    {
+        using var game = GameRun.Launch(new GameRunOptions { Width = 1080, Height = 1920 });
+        game.Settle();
+        game.Host.SoundsPlayed.Clear();
+        var template = Quillmoor.Helpers.LoaderHelper.GetAsset<Orvendel.Engine.Content.Template>(screen);
+        Assert.NotNull(template);
+
+        Orvendel.Engine.Drawing.Preparation.Prepare(template);
+        game.Step();
+        game.Step();
+
+        Assert.Empty(game.Host.SoundsPlayed);
+        Assert.Equal(0, game.Front.SceneCount());
         Assert.Empty(game.TakeErrors());
     }
 }

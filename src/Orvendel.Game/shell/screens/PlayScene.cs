@@ -360,15 +360,30 @@ public class PlayScene : BaseScene
         }
     }
 
-    /// <summary>The screens the table opens over it, whose first frame would otherwise make all their pictures.</summary>
-    public static readonly string[] PreparedScreens = ["play_start_scene", "level_completed_scene"];
+    /// <summary>
+    /// The screens the table opens over it, whose first frame would otherwise make all their pictures: the pause
+    /// dialog, the win screen, and the day's credit that follows a win. The credit opens on the medal of the streak
+    /// so far (silver before the first day), and its burst turns and grows the same rays and the gold medal, which
+    /// then draw from the same copies.
+    /// </summary>
+    private static IEnumerable<(string Name, Action<GameObject>? Arrange)> PreparedScreens()
+    {
+        yield return ("play_start_scene", null);
+        yield return ("level_completed_scene", null);
+        yield return ("daily_streak_reward_scene", null);
+        var record = StreakRules.Record(GameData.Get());
+        if (record.current_streak == 0)
+        {
+            yield return ("daily_streak_reward_scene", tree => tree.GetComponent<DailyStreakRewardScene>()?.UpdateCurrentStreak(record));
+        }
+    }
 
     private bool screensPrepared;
 
     /// <summary>Once the table stands and nobody touches it, its screens are made ready one at a time.</summary>
     private IEnumerator<Wait> PrepareScreens()
     {
-        foreach (var name in PreparedScreens)
+        foreach (var (name, arrange) in PreparedScreens())
         {
             yield return Wait.Seconds(0.5f);
             while (GameEngine.Current.Input.AnyPressed || solitaire_board is { dealing: true })
@@ -377,7 +392,7 @@ public class PlayScene : BaseScene
             }
             if (LoaderHelper.GetAsset<Template>(name) is { } template)
             {
-                Preparation.Prepare(template);
+                Preparation.Prepare(template, arrange);
             }
         }
     }

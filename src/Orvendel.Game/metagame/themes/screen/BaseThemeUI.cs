@@ -180,7 +180,8 @@ public abstract class BaseThemeUI : Behaviour
     }
 
     /// <summary>A picture from the loaded bundles, or, when none has it, from its bundle once that is on the device.</summary>
-    protected static IEnumerator<Wait> FromBundle(string picture, string bundle, Action<Sprite?> done)
+    /// <summary>A picture of a theme bundle, the bundle loaded first when it is not.</summary>
+    public static IEnumerator<Wait> FromBundle(string picture, string bundle, Action<Sprite?> done)
     {
         var sprite = LoaderHelper.GetAsset<Sprite>(picture);
         if (sprite is null)

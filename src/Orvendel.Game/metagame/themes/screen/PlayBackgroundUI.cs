@@ -24,15 +24,19 @@ public sealed class PlayBackgroundUI : ThemeTileUI<PlayBackgroundConfig>
 
     protected override IEnumerator<Wait> LoadThumbnail(Action<Sprite?> done)
     {
-        if (string.IsNullOrEmpty(theme_config.asset_bundle_thumbnail))
+        if (BundledThumbnail(theme_config) is not { } bundled)
         {
             var bytes = PhotoFiles.ReadBytes(PhotoFiles.DataPath(theme_config.asset_path_thumbnail));
             done(Own(PhotoImage.ToSprite(bytes, ThumbnailLongSide, theme_config.asset_path_thumbnail)));
             return Enumerable.Empty<Wait>().GetEnumerator();
         }
 
-        return FromBundle(theme_config.asset_path_thumbnail, theme_config.asset_bundle_thumbnail, done);
+        return FromBundle(bundled.Picture, bundled.Bundle, done);
     }
+
+    /// <summary>The thumbnail of a table from its bundle, or null for the photo's, which is read from a file.</summary>
+    public static (string Picture, string Bundle)? BundledThumbnail(PlayBackgroundConfig config) =>
+        string.IsNullOrEmpty(config.asset_bundle_thumbnail) ? null : (config.asset_path_thumbnail, config.asset_bundle_thumbnail);
 
     protected override void RedrawSiblings(bool bought)
     {

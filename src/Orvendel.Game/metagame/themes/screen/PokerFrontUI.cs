@@ -14,7 +14,10 @@ public sealed class PokerFrontUI : ThemeTileUI<PokerFrontConfig>
     public IEnumerator<Wait> UpdatePokerFrontUI() => DrawTile();
 
     protected override IEnumerator<Wait> LoadThumbnail(Action<Sprite?> done) =>
-        FromBundle(theme_config.poker_front_thumbnail, theme_config.asset_bundle_thumbnail, done);
+        FromBundle(BundledThumbnail(theme_config).Picture, BundledThumbnail(theme_config).Bundle, done);
+
+    /// <summary>The thumbnail of a set of fronts, in a bundle of thumbnails.</summary>
+    public static (string Picture, string Bundle) BundledThumbnail(PokerFrontConfig config) => (config.poker_front_thumbnail, config.asset_bundle_thumbnail);
 
     protected override void RedrawSiblings(bool bought)
     {

@@ -84,6 +84,50 @@ public sealed class ThemeScene : BaseScene
         }
 
         CustomizedPageInitialized(play_backgrounds, poker_backgrounds, poker_fronts, index);
+        StartRoutine(ReadyTiles(play_backgrounds, poker_fronts));
+    }
+
+    /// <summary>Seconds after opening when the screen stands and the tabs' pictures are made ready.</summary>
+    public const float ReadyDelay = 0.5f;
+
+    /// <summary>
+    /// Once the screen stands, the thumbnails of the tables and card fronts are loaded (as their tabs would load
+    /// them) and copied at their size, one a frame, so that a tab's tiles grow in from copies rather than each
+    /// making its own in the frame it comes in. Card backs are left: their pictures are in the themes' own bundles,
+    /// which a tab unloads and loads again as it draws.
+    /// </summary>
+    private IEnumerator<Wait> ReadyTiles(List<PlayBackgroundConfig> play_backgrounds, List<PokerFrontConfig> poker_fronts)
+    {
+        yield return Wait.Seconds(ReadyDelay);
+        var tables = play_backgrounds.Where(c => !ThemeSelection.IsUnreleased(ThemeKind.PlayBackground, c.identifier)).Select(PlayBackgroundUI.BundledThumbnail);
+        yield return Wait.For(ReadyTiles("theme_play_background_view", ThemeKind.PlayBackground, tables));
+        var fronts = poker_fronts.Where(c => !ThemeSelection.IsUnreleased(ThemeKind.PokerFront, c.identifier)).Select(c => (PokerFrontUI.BundledThumbnail(c) as (string, string)?));
+        yield return Wait.For(ReadyTiles("theme_poker_front_view", ThemeKind.PokerFront, fronts));
+    }
+
+    private IEnumerator<Wait> ReadyTiles(string view, ThemeKind kind, IEnumerable<(string Picture, string Bundle)?> thumbnails)
+    {
+        var pictures = new List<Sprite>();
+        foreach (var thumbnail in thumbnails.ToList())
+        {
+            if (thumbnail is { } t)
+            {
+                yield return Wait.For(BaseThemeUI.FromBundle(t.Picture, t.Bundle, p => { if (p is not null) { pictures.Add(p); } }));
+            }
+        }
+        var content = Transform.Find(Root + "customized_page/" + view + "/viewport/content");
+        if (content is null || pictures.Count == 0 || LoaderHelper.GetAsset<Template>(ThemeBaseView.TileTemplate(kind)) is not { } template)
+        {
+            yield break;
+        }
+        yield return Wait.For(Preparation.PrepareItems(template, content, pictures.Select<Sprite, Action<GameObject>>(picture => tile =>
+        {
+            if (tile.Transform.Find("background") is { } background && background.GameObject.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = picture;
+                background.GameObject.SetActive(true);
+            }
+        })));
     }
 
     public void CustomizedPageInitialized(List<PlayBackgroundConfig> play_backgrounds, List<PokerBackgroundConfig> poker_backgrounds, List<PokerFrontConfig> poker_fronts, int index)
