@@ -20,6 +20,15 @@ public sealed record EngineOptions
 
     /// <summary>Draws each changed frame; a run that only plays (a test, a tool) draws when asked.</summary>
     public bool DrawFrames { get; init; } = true;
+    /// <summary>
+    /// Threads that draw a large redraw, each in a band of the frame's rows, the drawing thread included; null takes
+    /// one for each core the process may run on, and 1 draws every frame in one pass.
+    /// </summary>
+    public int? DrawThreads { get; init; }
+
+    /// <summary>The fewest pixels a band is given; a redraw of less than two bands is drawn in one pass. Null takes the measured default.</summary>
+    public int? BandPixels { get; init; }
+
     /// <summary>Hears every message from the first one on, also those logged while the engine is being made.</summary>
     public Action<string, string, LogLevel>? LogListener { get; init; }
 }
@@ -37,6 +46,8 @@ public sealed class GameEngine : IDisposable
     private long drawnVersion = -1;
     private bool showWhole = true;
     private byte[] frame = [];
+    private SkiaSharp.SKSurface? frameSurface;
+    private Bands? bands;
 
     public GameEngine(IHost host, EngineOptions? options = null)
     {
@@ -380,18 +391,17 @@ public sealed class GameEngine : IDisposable
         var holdsLast = frame.Length == needed;
         if (!holdsLast)
         {
-            frame = new byte[needed];
+            // Pinned, so that the surfaces over it (the frame's and each band's) are made once for its size.
+            frame = GC.AllocateUninitializedArray<byte>(needed, pinned: true);
+            frameSurface?.Dispose();
+            var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
+            var pixels = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(frame, 0);
+            frameSurface = SkiaSharp.SKSurface.Create(info, pixels, w * 4);
+            bands ??= Options.DrawThreads is { } threads ? new Bands(threads, Options.BandPixels ?? Bands.DefaultBandPixels) : Bands.ForCores();
+            bands.Target(pixels, info, w * 4);
         }
-        unsafe
-        {
-            fixed (byte* p = frame)
-            {
-                var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
-                using var surface = SkiaSharp.SKSurface.Create(info, (IntPtr)p, w * 4);
-                Renderer.DrawShown(surface.Canvas, holdsLast);
-                surface.Canvas.Flush();
-            }
-        }
+        Renderer.DrawShown(frameSurface!.Canvas, holdsLast, bands);
+        frameSurface.Canvas.Flush();
         FramesDrawn++;
         Phases[FramePhase.Draw] = Lap(ref mark);
         Host.Present(frame, w, h, w * 4, showWhole || !holdsLast ? null : Renderer.Changed);
@@ -423,6 +433,8 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         Audio.Dispose();
+        bands?.Dispose();
+        frameSurface?.Dispose();
         Renderer.Cache.Clear();
         Renderer.Slices.Clear();
         Assets.UnloadAll();

@@ -14,7 +14,7 @@ public sealed class DrawContext
         Slices = slices;
     }
 
-    public SKCanvas Canvas { get; }
+    public SKCanvas Canvas { get; internal set; }
 
     internal SpriteCache Cache { get; }
 
