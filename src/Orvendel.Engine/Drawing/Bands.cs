@@ -116,26 +116,38 @@ internal sealed class Bands : IDisposable
     }
 
     /// <summary>
-    /// Goes on recording what all bands draw, or what one thread draws across the bands it covers
-    /// (<paramref name="byOne"/>, over <paramref name="bounds"/>), in its order among the rest; true when that
-    /// changed, and <see cref="Canvas"/> is a new one, holding no clip yet.
+    /// Keeps the recording in the order of drawing: a graphic that a band's edge would cut
+    /// (<paramref name="cut"/>) starts a recording of its own, unless one drawn by one thread is already open, and
+    /// any other graphic goes back to what all bands draw. True when <see cref="Canvas"/> is a new one, holding no
+    /// clip yet.
     /// </summary>
-    internal bool Share(bool byOne, SKRectI bounds)
+    internal bool Before(bool cut)
     {
-        if (byOne && alone)
-        {
-            across = SKRectI.Union(across, bounds);
-            return false;
-        }
-        if (!byOne && !alone)
+        if (cut ? alone : !alone)
         {
             return false;
         }
         segments.Add(new Segment(recorder.EndRecording(), alone, across));
-        alone = byOne;
-        across = bounds;
+        alone = false;
         Canvas = recorder.BeginRecording(SKRect.Create(info.Width, info.Height));
         return true;
+    }
+
+    /// <summary>
+    /// After a graphic that a band's edge would cut: unless it drew exactly under any clip, its recording is drawn
+    /// by one thread, across the bands that its pixels cover.
+    /// </summary>
+    internal void After(bool exact, SKRectI bounds)
+    {
+        if (alone)
+        {
+            across = SKRectI.Union(across, bounds);
+        }
+        else if (!exact)
+        {
+            alone = true;
+            across = bounds;
+        }
     }
 
     /// <summary>

@@ -433,15 +433,22 @@ public sealed class Renderer
             {
                 if (p.Visible && p.Bounds.IntersectsWith(r))
                 {
-                    // A graphic that a clip may shade differently is drawn by one thread where a band's edge
-                    // would cut it, in its place in the order.
-                    if (banded && bands!.Share(p.WholeOnly && !BandSafe(p) && bands.Cuts(p.Bounds), p.Bounds))
+                    // A graphic that a clip may shade differently is recorded on its own where a band's edge would
+                    // cut it, and drawn whole by one thread in its place in the order, unless it turned out to copy
+                    // its picture pixel for pixel.
+                    var cut = banded && p.WholeOnly && !BandSafe(p) && bands!.Cuts(p.Bounds);
+                    if (banded && bands!.Before(cut))
                     {
                         canvas = ctx.Canvas = bands.Canvas;
                         canvas.Save();
                         canvas.ClipRect(r);
                     }
+                    ctx.Copied = false;
                     DrawItem(ctx, canvas, p.Item, p.Drawable, p.Matrix);
+                    if (cut)
+                    {
+                        bands!.After(exact: ctx.Copied && p.Drawable is Image, p.Bounds);
+                    }
                 }
             }
             canvas.Restore();
