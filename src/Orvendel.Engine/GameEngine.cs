@@ -47,6 +47,9 @@ public sealed class GameEngine : IDisposable
     private bool showWhole = true;
     private byte[] frame = [];
     private SkiaSharp.SKSurface? frameSurface;
+    private nint framePixels;
+    private SkiaSharp.SKImageInfo frameInfo;
+    private int frameRowBytes;
     private Bands? bands;
 
     public GameEngine(IHost host, EngineOptions? options = null)
@@ -387,24 +390,36 @@ public sealed class GameEngine : IDisposable
         drawnVersion = Version;
         var w = Renderer.Width;
         var h = Renderer.Height;
-        var needed = w * h * 4;
-        var holdsLast = frame.Length == needed;
+        // Drawn in the host's own memory where it has some, so that showing the frame copies nothing.
+        var pixels = Host.FrameBuffer(w, h, out var rowBytes);
+        if (pixels == 0)
+        {
+            rowBytes = w * 4;
+            if (frame.Length != rowBytes * h)
+            {
+                // Pinned, so that the surfaces over it (the frame's and each band's) are made once for its size.
+                frame = GC.AllocateUninitializedArray<byte>(rowBytes * h, pinned: true);
+            }
+            pixels = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(frame, 0);
+        }
+        var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
+        var holdsLast = frameSurface is not null && pixels == framePixels && info == frameInfo && rowBytes == frameRowBytes;
         if (!holdsLast)
         {
-            // Pinned, so that the surfaces over it (the frame's and each band's) are made once for its size.
-            frame = GC.AllocateUninitializedArray<byte>(needed, pinned: true);
             frameSurface?.Dispose();
-            var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
-            var pixels = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(frame, 0);
-            frameSurface = SkiaSharp.SKSurface.Create(info, pixels, w * 4);
+            frameSurface = SkiaSharp.SKSurface.Create(info, pixels, rowBytes);
+            (framePixels, frameInfo, frameRowBytes) = (pixels, info, rowBytes);
             bands ??= Options.DrawThreads is { } threads ? new Bands(threads, Options.BandPixels ?? Bands.DefaultBandPixels) : Bands.ForCores();
-            bands.Target(pixels, info, w * 4);
+            bands.Target(pixels, info, rowBytes);
         }
         Renderer.DrawShown(frameSurface!.Canvas, holdsLast, bands);
         frameSurface.Canvas.Flush();
         FramesDrawn++;
         Phases[FramePhase.Draw] = Lap(ref mark);
-        Host.Present(frame, w, h, w * 4, showWhole || !holdsLast ? null : Renderer.Changed);
+        unsafe
+        {
+            Host.Present(new ReadOnlySpan<byte>((void*)pixels, rowBytes * h), w, h, rowBytes, showWhole || !holdsLast ? null : Renderer.Changed);
+        }
         showWhole = false;
         Phases[FramePhase.Show] = Lap(ref mark);
     }
