@@ -84,7 +84,7 @@ internal sealed class Bands : IDisposable
     /// Splits the changed rectangles into bands and starts a recording of the frame, to be drawn on
     /// <see cref="Canvas"/>; false (and nothing is recorded) when they make a single band.
     /// </summary>
-    internal bool Begin(IReadOnlyList<SKRectI> changed, IReadOnlyList<SKRectI> uncut)
+    internal bool Begin(List<SKRectI> changed, List<SKRectI> uncut)
     {
         count = Split(changed);
         Avoid(uncut);
@@ -254,7 +254,7 @@ internal sealed class Bands : IDisposable
     }
 
     /// <summary>Splits the rows of the changed rectangles into bands of about equal pixels; returns how many.</summary>
-    private int Split(IReadOnlyList<SKRectI> changed)
+    private int Split(List<SKRectI> changed)
     {
         long area = 0;
         int top = int.MaxValue, bottom = int.MinValue;
@@ -292,7 +292,7 @@ internal sealed class Bands : IDisposable
     /// Moves the edges between bands off the graphics that must not be cut, where a row free of them is near: each
     /// one left cut is drawn by one thread while the others wait.
     /// </summary>
-    private void Avoid(IReadOnlyList<SKRectI> uncut)
+    private void Avoid(List<SKRectI> uncut)
     {
         if (count < 2 || uncut.Count == 0)
         {
@@ -339,7 +339,7 @@ internal sealed class Bands : IDisposable
         }
     }
 
-    private static int WidthAt(IReadOnlyList<SKRectI> changed, int row)
+    private static int WidthAt(List<SKRectI> changed, int row)
     {
         var width = 0;
         foreach (var r in changed)
