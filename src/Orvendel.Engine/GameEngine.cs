@@ -392,6 +392,9 @@ public sealed class GameEngine : IDisposable
         var h = Renderer.Height;
         // Drawn in the host's own memory where it has some, so that showing the frame copies nothing.
         var pixels = Host.FrameBuffer(w, h, out var rowBytes);
+        // A window's surface may be made anew at the same place when the window changed or was uncovered: what it
+        // holds then is drawn again whole.
+        var lost = pixels != 0 && showWhole;
         if (pixels == 0)
         {
             rowBytes = w * 4;
@@ -403,7 +406,7 @@ public sealed class GameEngine : IDisposable
             pixels = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(frame, 0);
         }
         var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
-        var holdsLast = frameSurface is not null && pixels == framePixels && info == frameInfo && rowBytes == frameRowBytes;
+        var holdsLast = frameSurface is not null && pixels == framePixels && info == frameInfo && rowBytes == frameRowBytes && !lost;
         if (!holdsLast)
         {
             frameSurface?.Dispose();
