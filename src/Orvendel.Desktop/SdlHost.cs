@@ -360,6 +360,22 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         _ => key.ToString().Replace("SDLK_", "", StringComparison.Ordinal),
     };
 
+    public nint FrameBuffer(int width, int height, out int rowBytes)
+    {
+        rowBytes = 0;
+        var surface = SDL_GetWindowSurface(window);
+        // BGRA bytes in memory are these formats on a little-endian machine: the frame can be drawn in the window's own.
+        if (surface == null || !Direct(surface) || SDL_MUSTLOCK(surface) || surface->w != width || surface->h != height)
+        {
+            return 0;
+        }
+        rowBytes = surface->pitch;
+        return (nint)surface->pixels;
+    }
+
+    private static bool Direct(SDL_Surface* surface) =>
+        surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+
     public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes, IReadOnlyList<SkiaSharp.SKRectI>? changed = null)
     {
         var surface = SDL_GetWindowSurface(window);
@@ -369,38 +385,19 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         var w = Math.Min(width, surface->w);
         var h = Math.Min(height, surface->h);
-        var direct = surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 || surface->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+        var direct = Direct(surface);
         // Only the changed rectangles are copied and sent while the window's surface still holds the frame before.
         var partial = changed is not null && direct && presented && surface == lastSurface && w == lastSize.Width && h == lastSize.Height;
-        SDL_LockSurface(surface);
         fixed (byte* src = pixels)
         {
-            if (partial)
+            // A frame drawn in the window's surface itself is only sent.
+            if ((nint)src != surface->pixels)
             {
-                foreach (var r in changed!)
-                {
-                    var left = Math.Max(0, r.Left);
-                    var right = Math.Min(w, r.Right);
-                    for (var y = Math.Max(0, r.Top); y < Math.Min(h, r.Bottom) && right > left; y++)
-                    {
-                        Buffer.MemoryCopy(src + y * rowBytes + left * 4, (byte*)surface->pixels + y * surface->pitch + left * 4, surface->pitch - left * 4, (right - left) * 4);
-                    }
-                }
-            }
-            else if (direct)
-            {
-                // BGRA bytes in memory are these formats on a little-endian machine: copy row by row.
-                for (var y = 0; y < h; y++)
-                {
-                    Buffer.MemoryCopy(src + y * rowBytes, (byte*)surface->pixels + y * surface->pitch, surface->pitch, w * 4);
-                }
-            }
-            else
-            {
-                SDL_ConvertPixels(w, h, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (IntPtr)src, rowBytes, surface->format, surface->pixels, surface->pitch);
+                SDL_LockSurface(surface);
+                Copy(src, rowBytes, surface, w, h, partial ? changed : null, direct);
+                SDL_UnlockSurface(surface);
             }
         }
-        SDL_UnlockSurface(surface);
         if (partial)
         {
             if (changed!.Count > 0)
@@ -420,6 +417,34 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         presented = true;
         lastSurface = surface;
         lastSize = (w, h);
+    }
+
+    private static void Copy(byte* src, int rowBytes, SDL_Surface* surface, int w, int h, IReadOnlyList<SkiaSharp.SKRectI>? changed, bool direct)
+    {
+        if (changed is not null)
+        {
+            foreach (var r in changed)
+            {
+                var left = Math.Max(0, r.Left);
+                var right = Math.Min(w, r.Right);
+                for (var y = Math.Max(0, r.Top); y < Math.Min(h, r.Bottom) && right > left; y++)
+                {
+                    Buffer.MemoryCopy(src + y * rowBytes + left * 4, (byte*)surface->pixels + y * surface->pitch + left * 4, surface->pitch - left * 4, (right - left) * 4);
+                }
+            }
+        }
+        else if (direct)
+        {
+            // BGRA bytes in memory are these formats on a little-endian machine: copy row by row.
+            for (var y = 0; y < h; y++)
+            {
+                Buffer.MemoryCopy(src + y * rowBytes, (byte*)surface->pixels + y * surface->pitch, surface->pitch, w * 4);
+            }
+        }
+        else
+        {
+            SDL_ConvertPixels(w, h, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (IntPtr)src, rowBytes, surface->format, surface->pixels, surface->pitch);
+        }
     }
 
     public void StartAudio(IAudioSource source)

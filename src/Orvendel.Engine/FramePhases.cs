@@ -23,7 +23,10 @@ public enum FramePhase
     /// <summary>Finding what changed since the frame last shown, and where.</summary>
     Compare,
 
-    /// <summary>Drawing into the frame, gathering and comparing included.</summary>
+    /// <summary>Playing a large redraw's recording back in bands on several cores, part of drawing.</summary>
+    Play,
+
+    /// <summary>Drawing into the frame, gathering, comparing and playing included.</summary>
     Draw,
 
     /// <summary>Handing the frame to the host, which copies it to the screen.</summary>

@@ -20,6 +20,15 @@ public sealed record EngineOptions
 
     /// <summary>Draws each changed frame; a run that only plays (a test, a tool) draws when asked.</summary>
     public bool DrawFrames { get; init; } = true;
+    /// <summary>
+    /// Threads that draw a large redraw, each in a band of the frame's rows, the drawing thread included; null takes
+    /// one for each core the process may run on, and 1 draws every frame in one pass.
+    /// </summary>
+    public int? DrawThreads { get; init; }
+
+    /// <summary>The fewest pixels a band is given; a redraw of less than two bands is drawn in one pass. Null takes the measured default.</summary>
+    public int? BandPixels { get; init; }
+
     /// <summary>Hears every message from the first one on, also those logged while the engine is being made.</summary>
     public Action<string, string, LogLevel>? LogListener { get; init; }
 }
@@ -37,6 +46,11 @@ public sealed class GameEngine : IDisposable
     private long drawnVersion = -1;
     private bool showWhole = true;
     private byte[] frame = [];
+    private SkiaSharp.SKSurface? frameSurface;
+    private nint framePixels;
+    private SkiaSharp.SKImageInfo frameInfo;
+    private int frameRowBytes;
+    private Bands? bands;
 
     public GameEngine(IHost host, EngineOptions? options = null)
     {
@@ -378,25 +392,39 @@ public sealed class GameEngine : IDisposable
         drawnVersion = Version;
         var w = Renderer.Width;
         var h = Renderer.Height;
-        var needed = w * h * 4;
-        var holdsLast = frame.Length == needed;
+        // Drawn in the host's own memory where it has some, so that showing the frame copies nothing.
+        var pixels = Host.FrameBuffer(w, h, out var rowBytes);
+        // A window's surface may be made anew at the same place when the window changed or was uncovered: what it
+        // holds then is drawn again whole.
+        var lost = pixels != 0 && showWhole;
+        if (pixels == 0)
+        {
+            rowBytes = w * 4;
+            if (frame.Length != rowBytes * h)
+            {
+                // Pinned, so that the surfaces over it (the frame's and each band's) are made once for its size.
+                frame = GC.AllocateUninitializedArray<byte>(rowBytes * h, pinned: true);
+            }
+            pixels = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(frame, 0);
+        }
+        var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
+        var holdsLast = frameSurface is not null && pixels == framePixels && info == frameInfo && rowBytes == frameRowBytes && !lost;
         if (!holdsLast)
         {
-            frame = new byte[needed];
+            frameSurface?.Dispose();
+            frameSurface = SkiaSharp.SKSurface.Create(info, pixels, rowBytes);
+            (framePixels, frameInfo, frameRowBytes) = (pixels, info, rowBytes);
+            bands ??= Options.DrawThreads is { } threads ? new Bands(threads, Options.BandPixels ?? Bands.DefaultBandPixels) : Bands.ForCores();
+            bands.Target(pixels, info, rowBytes);
         }
-        unsafe
-        {
-            fixed (byte* p = frame)
-            {
-                var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Premul);
-                using var surface = SkiaSharp.SKSurface.Create(info, (IntPtr)p, w * 4);
-                Renderer.DrawShown(surface.Canvas, holdsLast);
-                surface.Canvas.Flush();
-            }
-        }
+        Renderer.DrawShown(frameSurface!.Canvas, holdsLast, bands);
+        frameSurface.Canvas.Flush();
         FramesDrawn++;
         Phases[FramePhase.Draw] = Lap(ref mark);
-        Host.Present(frame, w, h, w * 4, showWhole || !holdsLast ? null : Renderer.Changed);
+        unsafe
+        {
+            Host.Present(new ReadOnlySpan<byte>((void*)pixels, rowBytes * h), w, h, rowBytes, showWhole || !holdsLast ? null : Renderer.Changed);
+        }
         showWhole = false;
         Phases[FramePhase.Show] = Lap(ref mark);
     }
@@ -425,6 +453,8 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         Audio.Dispose();
+        bands?.Dispose();
+        frameSurface?.Dispose();
         Renderer.Cache.Clear();
         Renderer.Slices.Clear();
         Assets.UnloadAll();

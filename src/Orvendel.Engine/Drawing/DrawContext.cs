@@ -14,7 +14,7 @@ public sealed class DrawContext
         Slices = slices;
     }
 
-    public SKCanvas Canvas { get; }
+    public SKCanvas Canvas { get; internal set; }
 
     internal SpriteCache Cache { get; }
 
@@ -28,6 +28,12 @@ public sealed class DrawContext
     public float Alpha { get; internal set; } = 1;
 
     public Material? Material { get; internal set; }
+
+    /// <summary>
+    /// Set by a graphic whose drawing was one picture copied pixel for pixel onto whole pixels, which any clip cuts
+    /// exactly: the renderer then lets it be drawn in bands although it might have sampled.
+    /// </summary>
+    internal bool Copied { get; set; }
 
     /// <summary>A frame that is shown: what a graphic keeps from one frame to the next is updated by it, and not by a picture taken on the side.</summary>
     internal bool Remember { get; init; } = true;

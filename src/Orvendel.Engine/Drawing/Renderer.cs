@@ -367,8 +367,11 @@ public sealed class Renderer
     /// <paramref name="holdsLast"/>), drawing again only the pixels of what changed since: a graphic that moved,
     /// turned, took another look, came or went, or changed its place in the order, where it was and where it is now.
     /// The rest of the frame is left as it was, the same pixels a whole redraw would give.
+    /// A large redraw, given <paramref name="bands"/>, is drawn into a recording on this thread, where the graphics
+    /// keep what they keep from frame to frame and fill the caches, and the recording is played back in bands on
+    /// several cores.
     /// </summary>
-    internal void DrawShown(SKCanvas target, bool holdsLast)
+    internal void DrawShown(SKCanvas target, bool holdsLast, Bands? bands = null)
     {
         var whole = redrawAll || !holdsLast;
         redrawAll = false;
@@ -485,14 +488,30 @@ public sealed class Renderer
             Changed = null;
         }
         engine.Phases.Redrawn = area / ((double)Width * Height);
-        target.ResetMatrix();
+        // The split by kind times each graphic's own drawing, which a recording would not show.
+        var banded = false;
+        if (bands is not null && !engine.Phases.ByKind && bands.Worth(area))
+        {
+            uncut.Clear();
+            foreach (var p in planned)
+            {
+                if (p.Visible && p.WholeOnly && !BandSafe(p))
+                {
+                    uncut.Add(p.Bounds);
+                }
+            }
+            banded = bands.Begin(dirty, uncut);
+        }
+        var canvas = banded ? bands!.Canvas : target;
+        ctx.Canvas = canvas;
+        canvas.ResetMatrix();
         // Each rectangle on its own, under a plain rectangular clip: a clip of many rectangles costs much more
         // for every picture drawn under it, and to save and restore.
         foreach (var r in dirty)
         {
-            target.Save();
-            target.ClipRect(r);
-            target.Clear(ClearColor);
+            canvas.Save();
+            canvas.ClipRect(r);
+            canvas.Clear(ClearColor);
             covers.Clear();
             for (var i = 0; i < planned.Count; i++)
             {
@@ -518,21 +537,53 @@ public sealed class Renderer
                     {
                         over = -1;
                     }
-                    if (over >= 0)
+                    // A graphic that a clip may shade differently is recorded on its own where a band's edge would
+                    // cut it, and drawn whole by one thread in its place in the order, unless it turned out to copy
+                    // its picture pixel for pixel.
+                    var cut = banded && p.WholeOnly && !BandSafe(p) && bands!.Cuts(p.Bounds);
+                    if (banded && bands!.Before(cut))
                     {
-                        target.Save();
-                        target.ClipRect(covers[over].Rect, SKClipOperation.Difference);
+                        canvas = ctx.Canvas = bands.Canvas;
+                        canvas.Save();
+                        canvas.ClipRect(r);
                     }
-                    DrawItem(ctx, target, p.Item, p.Drawable, p.Matrix);
                     if (over >= 0)
                     {
-                        target.Restore();
+                        canvas.Save();
+                        canvas.ClipRect(covers[over].Rect, SKClipOperation.Difference);
+                    }
+                    ctx.Copied = false;
+                    DrawItem(ctx, canvas, p.Item, p.Drawable, p.Matrix);
+                    if (over >= 0)
+                    {
+                        canvas.Restore();
+                    }
+                    if (cut)
+                    {
+                        bands!.After(exact: ctx.Copied && p.Drawable is Image, p.Bounds);
                     }
                 }
             }
-            target.Restore();
+            canvas.Restore();
+        }
+        if (banded)
+        {
+            var played = System.Diagnostics.Stopwatch.GetTimestamp();
+            bands!.Play();
+            engine.Phases[FramePhase.Play] = System.Diagnostics.Stopwatch.GetTimestamp() - played;
         }
     }
+
+    private readonly List<SKRectI> uncut = [];
+
+    /// <summary>
+    /// Whether a graphic that a clip of any shape may shade differently still puts the same pixels when cut by the
+    /// straight edge between two bands: an upright picture, panel or plain rectangle, whose edges stay on the rows
+    /// and columns (a turned one's edges are cut and shaded anew where the clip meets them).
+    /// </summary>
+    private static bool BandSafe(Planned p) =>
+        p.Drawable is Image { Sprite: null, CornerRadius: <= 0 } image && image.Material?.Kind != MaterialKind.Spotlight
+        && MathF.Abs(p.Matrix.SkewX) < 1e-4f && MathF.Abs(p.Matrix.SkewY) < 1e-4f;
 
     /// <summary>
     /// Merges the rectangles, widening each that reaches into a graphic that must be drawn whole until it holds all of

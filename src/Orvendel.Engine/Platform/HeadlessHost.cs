@@ -122,8 +122,27 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void HandOverLink(string link) => queue.Add(new HostEvent(HostEventKind.Link, Text: link));
 
+    public nint FrameBuffer(int width, int height, out int rowBytes)
+    {
+        rowBytes = width * 4;
+        if (lastFrame.Length != rowBytes * height)
+        {
+            // Pinned, so that the engine's surfaces over it stay valid from one frame to the next.
+            lastFrame = GC.AllocateArray<byte>(rowBytes * height, pinned: true);
+        }
+        return System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(lastFrame, 0);
+    }
+
     public void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes, IReadOnlyList<SKRectI>? changed = null)
     {
+        if (lastFrame.Length > 0 && pixels.Length == lastFrame.Length && System.Runtime.CompilerServices.Unsafe.AreSame(ref System.Runtime.InteropServices.MemoryMarshal.GetReference(pixels), ref lastFrame[0]))
+        {
+            // Drawn in place: the frame is already here.
+            lastWidth = width;
+            lastHeight = height;
+            FramesPresented++;
+            return;
+        }
         if (changed is not null && lastFrame.Length == pixels.Length && width == lastWidth && height == lastHeight && rowBytes == width * 4)
         {
             foreach (var r in changed)

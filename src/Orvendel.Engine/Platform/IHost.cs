@@ -46,6 +46,17 @@ public interface IHost
     /// </summary>
     void Present(ReadOnlySpan<byte> pixels, int width, int height, int rowBytes, IReadOnlyList<SkiaSharp.SKRectI>? changed = null);
 
+    /// <summary>
+    /// Memory of the host's own that the next frame of this size may be drawn in, BGRA, premultiplied, rows top first,
+    /// kept from one frame to the next, so that <see cref="Present"/> given it copies nothing; 0 when the host has
+    /// none, and the frame is drawn in the engine's own and copied.
+    /// </summary>
+    nint FrameBuffer(int width, int height, out int rowBytes)
+    {
+        rowBytes = 0;
+        return 0;
+    }
+
     /// <summary>Starts handing mixed audio to the device; without a device, nothing is heard.</summary>
     void StartAudio(IAudioSource source);
 

@@ -175,6 +175,7 @@ public sealed class Image : Graphic
                 var image = ctx.Cache.Get(sprite.Image, w, h);
                 canvas.ResetMatrix();
                 canvas.DrawImage(image, x, y, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+                ctx.Copied = true;
                 return;
             }
         }
@@ -427,6 +428,7 @@ public sealed class Image : Graphic
             {
                 var composed = ctx.Slices.Get(s.Image, image, center, size.Item1, size.Item2, (c, img, cut, r) => DrawNine(c, img, cut, r, SlicePaint));
                 canvas.DrawImage(composed, at.Left, at.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+                ctx.Copied = true;
             }
             else
             {

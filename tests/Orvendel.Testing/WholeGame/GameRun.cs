@@ -37,7 +37,7 @@ public sealed partial class GameRun : IDisposable
         {
             File.WriteAllText(Path.Combine(Host.DataFolder, Orvendel.Services.Backend.RemoteConfig.FileName), System.Text.Json.JsonSerializer.Serialize(remote));
         }
-        Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true, DrawFrames = options.DrawFrames });
+        Engine = new GameEngine(Host, new EngineOptions { Seed = options.Seed, CollectErrors = true, DrawFrames = options.DrawFrames, DrawThreads = options.DrawThreads, BandPixels = options.BandPixels });
         if (options.Settings is { } settings)
         {
             Engine.Assets.LoadBundle(settings.WriteBundle());

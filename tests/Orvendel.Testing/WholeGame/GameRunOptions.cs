@@ -38,6 +38,11 @@ public sealed record GameRunOptions
     /// <summary>Whether every step draws its frame; long runs that only look at the state leave it off (a saved frame is still drawn).</summary>
     public bool DrawFrames { get; init; } = true;
 
+    /// <summary>Threads that draw a large redraw in bands, and the fewest pixels a band is given; null for the engine's own choice.</summary>
+    public int? DrawThreads { get; init; }
+
+    public int? BandPixels { get; init; }
+
     /// <summary>Returns once the first deal is on the table.</summary>
     public bool WaitForPlay { get; init; } = true;
 }
