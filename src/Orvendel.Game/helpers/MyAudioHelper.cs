@@ -34,6 +34,18 @@ public static class MyAudioHelper
         }
     }
 
+    /// <summary>
+    /// Reads and decodes the clip of a sound ahead of its first play: a long clip takes milliseconds to decode, which
+    /// would otherwise fall in the very frame it is meant to accompany.
+    /// </summary>
+    public static void Load(string key)
+    {
+        if (RunState.Of<State>().play_sounds.TryGetValue(key, out var clip))
+        {
+            LoaderHelper.GetAsset<Orvendel.Engine.Audio.AudioClip>(clip);
+        }
+    }
+
     public static void StopSound(string key)
     {
         if (RunState.Of<State>().play_sounds.TryGetValue(key, out var clip))

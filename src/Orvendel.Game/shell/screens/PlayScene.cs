@@ -386,16 +386,31 @@ public class PlayScene : BaseScene
         foreach (var (name, arrange) in PreparedScreens())
         {
             yield return Wait.Seconds(0.5f);
-            while (GameEngine.Current.Input.AnyPressed || solitaire_board is { dealing: true })
-            {
-                yield return Wait.Seconds(0.25f);
-            }
+            yield return Wait.For(WhileTheTableStands());
             if (LoaderHelper.GetAsset<Template>(name) is { } template)
             {
                 Preparation.Prepare(template, arrange);
             }
         }
+        foreach (var sound in WinSounds)
+        {
+            yield return Wait.Seconds(0.25f);
+            yield return Wait.For(WhileTheTableStands());
+            MyAudioHelper.Load(sound);
+        }
     }
+
+    /// <summary>Until nobody touches the table and its deal is in play and laid out: a frame then may take long unseen.</summary>
+    private IEnumerator<Wait> WhileTheTableStands()
+    {
+        while (GameEngine.Current.Input.AnyPressed || solitaire_board is { dealing: true } or { solitaire_playing: false })
+        {
+            yield return Wait.Seconds(0.25f);
+        }
+    }
+
+    /// <summary>The sounds of a win, from the last card to the win screen's coins: the longest clips of the game.</summary>
+    public static readonly string[] WinSounds = ["level_complete", "victory_animation", "victory", "coin_shengcheng"];
 
     /// <summary>The banner's height and the bottom inset, in pixels.</summary>
     private static float BottomPixels() => ScreenSizeHelper.GetHeightInPixels() + ScreenSizeHelper.ScreenOffsetBottom();
