@@ -6,10 +6,10 @@ namespace Orvendel.Engine.Tests;
 /// <summary>A headless engine with a canvas to put things on; fails the test on any logged error.</summary>
 internal sealed class EngineFixture : IDisposable
 {
-    public EngineFixture(int width = 540, int height = 960, string? dataFolder = null)
+    public EngineFixture(int width = 540, int height = 960, string? dataFolder = null, int? drawThreads = null, int? bandPixels = null)
     {
         Host = new HeadlessHost(TestContent.Folder, dataFolder, width, height);
-        Engine = new GameEngine(Host, new EngineOptions { Seed = 7, CollectErrors = true });
+        Engine = new GameEngine(Host, new EngineOptions { Seed = 7, CollectErrors = true, DrawThreads = drawThreads, BandPixels = bandPixels });
     }
 
     public HeadlessHost Host { get; }

@@ -509,6 +509,12 @@ public sealed class Renderer
         // for every picture drawn under it, and to save and restore.
         foreach (var r in dirty)
         {
+            // The clearing of a rectangle belongs to every band it lies in, not to a graphic of the rectangle before
+            // that one thread draws: that thread would clear rows where other bands draw at the same time.
+            if (banded && bands!.Before(cut: false))
+            {
+                canvas = ctx.Canvas = bands.Canvas;
+            }
             canvas.Save();
             canvas.ClipRect(r);
             canvas.Clear(ClearColor);
