@@ -33,6 +33,25 @@ public class AudioTests
         Assert.Equal(3, AudioHelper.GetSound().SoundEffects.Count(s => s.IsPlaying));
     }
 
+    // A screen made ready behind the table plays its opening sound hushed; a screen that opens in the same frame
+    // must still be heard.
+    [Fact]
+    public void ASoundHushedInAFrameLeavesTheSameSoundOfThatFrameHeard()
+    {
+        using var run = new TestRun();
+        run.LoadSounds();
+        var started = Started(run);
+        using (run.Engine.Audio.Hush())
+        {
+            AudioHelper.GetSound().Play("victory.wav");
+            MyAudioHelper.PlaySound("move_card");
+        }
+        Assert.Empty(started);
+        MyAudioHelper.PlaySound("move_card");
+        AudioHelper.GetSound().Play("victory.wav");
+        Assert.Equal(["move_card.wav", "victory.wav"], started);
+    }
+
     [Fact]
     public void EveryKeyOfTheTableFindsItsClip()
     {

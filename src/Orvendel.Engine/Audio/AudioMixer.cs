@@ -81,6 +81,9 @@ public sealed class AudioMixer : IAudioSource, IDisposable
     /// it (a screen made ready ahead) runs its creation hooks, and their opening sounds would be heard over a table
     /// at rest.
     /// </summary>
+    /// <summary>Whether sounds asked for now start nothing, see <see cref="Hush"/>.</summary>
+    public bool Hushed => hushed > 0;
+
     public IDisposable Hush()
     {
         hushed++;

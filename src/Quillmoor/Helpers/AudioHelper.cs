@@ -102,6 +102,12 @@ public sealed class AudioHelper : DelayBehaviour
         {
             return null;
         }
+        // A hushed sound is not heard: it must not count as the clip's start in this frame, which would silence the
+        // same clip asked for by a screen that really opens in it, nor run its action later.
+        if (Engine.Audio.Hushed)
+        {
+            return null;
+        }
         var clip = LoaderHelper.GetAsset<AudioClip>(fileName);
         if (clip is null || !MarkPlaying(fileName))
         {
