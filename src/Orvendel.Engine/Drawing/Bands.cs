@@ -321,7 +321,8 @@ internal sealed class Bands : IDisposable
         for (var i = 1; i < count; i++)
         {
             var at = bands[i].Top;
-            for (var d = 1; d <= reach && blocked[at - top]; d++)
+            // An empty last band starts where the rows end: nothing lies there to keep whole.
+            for (var d = 1; d <= reach && at - top < rows && blocked[at - top]; d++)
             {
                 if (at - d > bands[i - 1].Top && !blocked[at - d - top])
                 {
