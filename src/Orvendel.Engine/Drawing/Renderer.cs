@@ -537,9 +537,9 @@ public sealed class Renderer
                     {
                         continue;
                     }
-                    // A shape's anti-aliased edge or a particle can come out a shade different under a clip with a
-                    // hole in it; pictures and text come out the same.
-                    if (over >= 0 && p.Drawable is not (Image { Sprite: not null } or Text))
+                    // A shape's anti-aliased edge, a particle or a picture sampled can come out a shade different
+                    // under a clip with a hole in it; a picture drawn pixel for pixel and text come out the same.
+                    if (over >= 0 && !(p.Drawable is Text || (p.Drawable is Image image && image.DrawnPixelForPixel(p.Matrix))))
                     {
                         over = -1;
                     }

@@ -271,6 +271,22 @@ public sealed class Image : Graphic
     }
 
     /// <summary>
+    /// Whether the next drawing under this matrix puts the copy it stands on pixel for pixel on the screen, as a
+    /// picture standing at the size of its last frame is drawn. Only then are its pixels the same under a clip with a
+    /// hole in it: sampled while it grows, turns or changes size, its edge along the hole comes out a shade different.
+    /// </summary>
+    internal bool DrawnPixelForPixel(SKMatrix m)
+    {
+        var rect = Transform.Rect;
+        if (sprite is null || Type == ImageType.Filled || (Type == ImageType.Sliced && sprite.HasBorder) || Material?.Kind == MaterialKind.Spotlight
+            || rect.Width <= 0 || rect.Height <= 0 || MathF.Abs(m.SkewX) >= 1e-4f || MathF.Abs(m.SkewY) >= 1e-4f || m.ScaleX <= 0 || m.ScaleY >= 0)
+        {
+            return false;
+        }
+        return CopySize(m.MapRect(ToSk(Fitted(rect)))) == lastDrawSize && lastGrowth == 1 && !lastSampled && Upright(m);
+    }
+
+    /// <summary>
     /// The size of the copy a picture standing upright is drawn from: its own extent rounded, not the distance between
     /// its rounded edges, so that a picture moving by fractions of a pixel keeps one copy rather than two that take
     /// turns a pixel apart. Within a pixel of the picture's own size, it is drawn pixel for pixel from the picture.
