@@ -236,7 +236,8 @@ public sealed class ParticleSystem : Behaviour
         {
             for (var i = 0; i < from.Length; i++)
             {
-                if (i >= count)
+                // Past the particles, or one given off before the system had its sprites: nothing to draw.
+                if (i >= count || particles[i].Sprite < 0 || particles[i].Sprite >= rects.Length)
                 {
                     from[i] = rects[0];
                     forms[i] = default;

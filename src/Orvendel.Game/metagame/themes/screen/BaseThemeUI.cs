@@ -180,7 +180,6 @@ public abstract class BaseThemeUI : Behaviour
     }
 
     /// <summary>A picture from the loaded bundles, or, when none has it, from its bundle once that is on the device.</summary>
-    /// <summary>A picture of a theme bundle, the bundle loaded first when it is not.</summary>
     public static IEnumerator<Wait> FromBundle(string picture, string bundle, Action<Sprite?> done)
     {
         var sprite = LoaderHelper.GetAsset<Sprite>(picture);
