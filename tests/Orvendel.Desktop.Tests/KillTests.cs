@@ -21,18 +21,8 @@ public class KillTests(ITestOutputHelper output)
     private const double StockY = 0.124;
 
     /// <summary>The moves of the saved game, read as the next start reads them; null when there is none it can read.</summary>
-    private static int? SavedMoves(string home)
-    {
-        var saved = PlayerRecord.Kept(home)?.string_play_data;
-        try
-        {
-            return string.IsNullOrEmpty(saved) ? null : new SolitaireStart(saved).play_moves;
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NullReferenceException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    private static int? SavedMoves(string home) =>
+        PlayerRecord.TryReadSaved(PlayerRecord.Kept(home)?.string_play_data, out var game) ? game?.play_moves : null;
 
     private static bool WaitFor(Func<bool> condition, double seconds)
     {

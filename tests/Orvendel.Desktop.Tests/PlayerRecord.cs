@@ -24,6 +24,24 @@ internal static class PlayerRecord
         return JsonRecord.FromJson<GameData>(json)!;
     }
 
+    /// <summary>
+    /// A record's saved game as the next start reads it: true with null when there is none, false when its text does
+    /// not read as a game.
+    /// </summary>
+    public static bool TryReadSaved(string? saved, out Orvendel.Game.CardGame.SolitaireStart? game)
+    {
+        game = null;
+        try
+        {
+            game = string.IsNullOrEmpty(saved) ? null : new Orvendel.Game.CardGame.SolitaireStart(saved);
+            return true;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NullReferenceException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The record as the next start reads it: the file, else its last good copy; null when neither reads.</summary>
     public static GameData? Kept(string dataHome)
     {

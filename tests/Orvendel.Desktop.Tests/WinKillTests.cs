@@ -26,17 +26,9 @@ public class WinKillTests(ITestOutputHelper output)
 
     private static int CoinsOf(GameData record) => record.booster_configs?.FirstOrDefault(b => b.booster == BoosterHelper.booster_coins)?.number ?? -1;
 
-    private static int OnFoundations(string? saved)
-    {
-        try
-        {
-            return string.IsNullOrEmpty(saved) ? 0 : new SolitaireStart(saved).collect_pokers?.Sum(p => p.Count) ?? 0;
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or NullReferenceException)
-        {
-            return -1;
-        }
-    }
+    /// <summary>The cards on the foundations of a saved game: 0 when none is saved, -1 when it does not read.</summary>
+    private static int OnFoundations(string? saved) =>
+        !PlayerRecord.TryReadSaved(saved, out var game) ? -1 : game?.collect_pokers?.Sum(p => p.Count) ?? 0;
 
     [Fact]
     public void AWinKilledAtAnyMomentIsKeptWholeOrNotBegun()

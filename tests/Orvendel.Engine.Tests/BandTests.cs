@@ -10,26 +10,6 @@ namespace Orvendel.Engine.Tests;
 /// <summary>A frame played back in bands on several threads must hold the pixels of the same frame drawn in one pass.</summary>
 public class BandTests
 {
-    private static void AssertSameAsOnePass(EngineFixture f, string moment)
-    {
-        using var shown = f.Host.LastFrame();
-        using var whole = f.Engine.Renderer.Snapshot();
-        var a = shown.GetPixelSpan();
-        var b = whole.GetPixelSpan();
-        Assert.Equal(b.Length, a.Length);
-        var differing = 0;
-        var first = -1;
-        for (var i = 0; i < a.Length; i += 4)
-        {
-            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2])
-            {
-                differing++;
-                first = first < 0 ? i / 4 : first;
-            }
-        }
-        Assert.True(differing == 0, $"{moment}: {differing} pixels differ from the frame drawn in one pass, the first at ({first % shown.Width}, {first / shown.Width})");
-    }
-
     private static Image Box(Transform parent, string name, Vector2 at, Vector2 size, SKColor colour, Sprite? sprite = null)
     {
         var go = new GameObject(name);
@@ -68,7 +48,7 @@ public class BandTests
             bar.Transform.AnchoredPosition = new Vector2(0, -500 - i % 3 * 4);
             f.Run();
             Assert.True(f.Engine.Phases[FramePhase.Play] > 0, $"frame {i} was not played in bands");
-            AssertSameAsOnePass(f, $"frame {i}");
+            f.AssertShownIsWhole($"frame {i}");
         }
     }
 }

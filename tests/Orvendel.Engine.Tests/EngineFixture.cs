@@ -46,6 +46,15 @@ internal sealed class EngineFixture : IDisposable
         return go;
     }
 
+    /// <summary>Fails, saying where, when the frame last shown differs from the same frame drawn whole in one pass.</summary>
+    public void AssertShownIsWhole(string moment)
+    {
+        if (Host.DifferenceFromWhole(Engine.Renderer) is { } difference)
+        {
+            Assert.Fail($"{moment}: {difference}");
+        }
+    }
+
     public void Dispose()
     {
         var errors = Engine.Errors.ToList();

@@ -121,24 +121,6 @@ public class PartialRedrawTests
     }
 
     /// <summary>The frame shown against the whole frame drawn afresh: the first pixel that differs, if any.</summary>
-    private static void SameAsWholeFrame(EngineFixture f, string after)
-    {
-        using var shown = f.Host.LastFrame();
-        using var whole = f.Engine.Renderer.Snapshot();
-        Assert.Equal(whole.Width, shown.Width);
-        Assert.Equal(whole.Height, shown.Height);
-        var a = shown.GetPixelSpan();
-        var b = whole.GetPixelSpan();
-        for (var i = 0; i < a.Length; i += 4)
-        {
-            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2] || a[i + 3] != b[i + 3])
-            {
-                var px = i / 4;
-                Assert.Fail($"after {after}: pixel ({px % shown.Width}, {px / shown.Width}) is {shown.GetPixel(px % shown.Width, px / shown.Width)}, drawn whole {whole.GetPixel(px % whole.Width, px / whole.Width)}");
-            }
-        }
-    }
-
     public static TheoryData<string> Changes() =>
     [
         "a card carried across the others",
@@ -163,7 +145,7 @@ public class PartialRedrawTests
         using var f = new EngineFixture(270, 480);
         var t = Lay(f);
         f.Run(2);
-        SameAsWholeFrame(f, "the first frames");
+        f.AssertShownIsWhole("after the first frames");
         Action<int> step = change switch
         {
             "a card carried across the others" => i => t.Cards[5].Transform.AnchoredPosition = new Vector2(250 - i * 37, -300 + i * 61),
@@ -268,7 +250,7 @@ public class PartialRedrawTests
         {
             step(i);
             f.Run();
-            SameAsWholeFrame(f, $"{change}, frame {i}");
+            f.AssertShownIsWhole($"after {change}, frame {i}");
         }
     }
 

@@ -181,6 +181,39 @@ public sealed class HeadlessHost : IHost, IDisposable
         return bitmap;
     }
 
+    /// <summary>
+    /// Where the last frame shown differs from the same frame drawn afresh in one pass, every channel counted: how
+    /// many pixels, and the first from the top left with both colours; null when they agree. A frame drawn only where
+    /// it changed, or played back in bands, must hold the pixels of the whole one.
+    /// </summary>
+    public string? DifferenceFromWhole(Drawing.Renderer renderer)
+    {
+        using var shown = LastFrame();
+        using var whole = renderer.Snapshot();
+        if (shown.Width != whole.Width || shown.Height != whole.Height)
+        {
+            return $"the frame shown is {shown.Width}x{shown.Height}, drawn whole {whole.Width}x{whole.Height}";
+        }
+        var a = shown.GetPixelSpan();
+        var b = whole.GetPixelSpan();
+        var differing = 0;
+        var first = -1;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2] || a[i + 3] != b[i + 3])
+            {
+                differing++;
+                first = first < 0 ? i / 4 : first;
+            }
+        }
+        if (differing == 0)
+        {
+            return null;
+        }
+        var (x, y) = (first % shown.Width, first / shown.Width);
+        return $"{differing} pixels differ from the frame drawn whole, the first at ({x}, {y}): {shown.GetPixel(x, y)}, drawn whole {whole.GetPixel(x, y)}";
+    }
+
     public void SaveLastFrame(string path)
     {
         using var bitmap = LastFrame();

@@ -21,25 +21,7 @@ public class BandedFrameTests
                 return;
             }
             Banded++;
-            using var shown = game.Host.LastFrame();
-            using var whole = game.Engine.Renderer.Snapshot();
-            var a = shown.GetPixelSpan();
-            var b = whole.GetPixelSpan();
-            Assert.Equal(b.Length, a.Length);
-            var differing = 0;
-            var first = -1;
-            for (var i = 0; i < a.Length; i += 4)
-            {
-                if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2])
-                {
-                    differing++;
-                    first = first < 0 ? i / 4 : first;
-                }
-            }
-            if (differing > 0)
-            {
-                Assert.Fail($"{moment}: {differing} pixels differ from the frame drawn whole, the first at ({first % shown.Width}, {first / shown.Width})");
-            }
+            PartialFrameTests.SameAsWhole(game, moment);
         }
     }
 

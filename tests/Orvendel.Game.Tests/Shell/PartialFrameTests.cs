@@ -11,18 +11,9 @@ public class PartialFrameTests
 {
     internal static void SameAsWhole(GameRun game, string moment)
     {
-        using var shown = game.Host.LastFrame();
-        using var whole = game.Engine.Renderer.Snapshot();
-        var a = shown.GetPixelSpan();
-        var b = whole.GetPixelSpan();
-        Assert.Equal(b.Length, a.Length);
-        for (var i = 0; i < a.Length; i += 4)
+        if (game.Host.DifferenceFromWhole(game.Engine.Renderer) is { } difference)
         {
-            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2])
-            {
-                var px = i / 4;
-                Assert.Fail($"{moment}: pixel ({px % shown.Width}, {px / shown.Width}) differs from the frame drawn whole");
-            }
+            Assert.Fail($"{moment}: {difference}");
         }
     }
 
