@@ -54,6 +54,28 @@ public sealed class KilledOutcomeTests
     }
 
     /// <summary>
+    /// A kill in the middle of a write on another thread: the next start finds the file as far as it was written, and
+    /// the kill itself never trips over the writer's hold on it.
+    /// </summary>
+    [Fact]
+    public void AKillWhileAFileIsBeingWrittenLeavesWhatWasWrittenSoFar()
+    {
+        var game = GameRun.Launch();
+        var path = Path.Combine(game.DataFolder, "preferences.json.bak.1.2.tmp");
+        GameRun next;
+        using (var writer = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            writer.Write("{\"half"u8);
+            writer.Flush();
+            next = game.Kill();
+        }
+        using (next)
+        {
+            Assert.Equal("{\"half", File.ReadAllText(Path.Combine(next.DataFolder, Path.GetFileName(path))));
+        }
+    }
+
+    /// <summary>
     /// A table bought with every coin, and the game killed at a moment of the purchase: the next start finds it
     /// either whole (the coins spent, the table owned and in use) or not at all, and whole once the dialog closed.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvendel.Engine;
+using Orvendel.Engine.Content;
 using Orvendel.Engine.Platform;
 using Quillmoor.ScenesManager;
 
@@ -137,7 +138,12 @@ public sealed partial class GameRun : IDisposable
         Directory.CreateDirectory(copy);
         foreach (var file in Directory.GetFiles(DataFolder))
         {
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            // Read without taking the file's lock, as the disk holds it: a file a write thread holds open is copied
+            // with what it holds so far, and one renamed away since the listing is as if the kill came before it.
+            if (AtomicFile.ReadBounded(file, int.MaxValue) is { } bytes)
+            {
+                File.WriteAllBytes(Path.Combine(copy, Path.GetFileName(file)), bytes);
+            }
         }
         Release(deleteData: ownsData);
         return new GameRun((options ?? Options) with { DataFolder = copy, Language = null }, ownsData: true);
