@@ -53,7 +53,7 @@ public class PlayScreenInputTests
     }
 
     [Fact]
-    public void TheChevronPointsUpWhileTheBarIsHiddenAndDownWhileItShowsAlsoAcrossANewDeal()
+    public void TheChevronPointsUpWhileTheBarIsHiddenAndDownWhileItShowsAndANewDealShowsTheBar()
     {
         using var game = GameRun.Launch().PastTutorial();
         const string Toggle = "main_canvas/root/solitaire_board/visible_button";
@@ -76,9 +76,23 @@ public class PlayScreenInputTests
         game.Tap(Toolbar + "btn_pause", game.Play);
         game.Settle();
         game.Tap("main_canvas/root/background/button_layouts/new_game_button");
+        // The new deal is laid out with the bar shown, and a press the moment its cards are down hides it; once the
+        // deal stands, the next press shows it again.
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: true }, 10), "a new deal is dealt");
+        Assert.Equal(0, bar.AnchoredPosition.Y);
+        Assert.Equal(1, Turn());
         Assert.True(game.WaitUntil(() => game.Top is PlayScene && game.Board is { dealing: false, solitaire_playing: true }, 10));
+        game.Tap(Toggle, game.Play);
+        game.Wait(0.6f);
+        Assert.True(bar.AnchoredPosition.Y < 0, "a press the moment the cards are down hides the bar");
+        Assert.Equal(-1, Turn());
+        game.Wait(1);
         Assert.True(bar.AnchoredPosition.Y < 0);
         Assert.Equal(-1, Turn());
+        game.Tap(Toggle, game.Play);
+        game.Wait(0.6f);
+        Assert.Equal(0, bar.AnchoredPosition.Y);
+        Assert.Equal(1, Turn());
         Assert.Empty(game.TakeErrors());
     }
 }

@@ -120,6 +120,7 @@ public class PlayScene : BaseScene
         d.FinishPanel = FindT("solitaire_board/skip_background");
         d.Toggle = FindT("solitaire_board/visible_button");
         PlaceAboveBanner(d, BottomOffset(), CanvasWidth());
+        TurnChevron(d);
 
         board.StartBoard(this, start, OnResult);
 
@@ -343,19 +344,18 @@ public class PlayScene : BaseScene
             StartRoutine(PrepareScreens());
         }
 
-        if (Find<Button>("solitaire_board/visible_button") is { } visible && deal is { } d)
+        if (Find<Button>("solitaire_board/visible_button") is { } visible && deal is not null)
         {
-            d.Shown = true;
-            if (Chevron() is { } chevron)
-            {
-                // A new deal leaves the bar where it was; the chevron goes on saying where that is.
-                Tweens.KillTarget(chevron);
-                var hidden = d.Toolbar is { AnchoredPosition.Y: < 0 };
-                chevron.LocalEulerAngles = new Vector3(0, 0, hidden ? ChevronHiddenTurn : 0);
-            }
-
+            // The deal was laid out with its bar shown, and the toggle acts on the deal on the table: a press while
+            // the cards were dealt, before this wiring, has already moved the bar and its flag together.
             visible.OnClick.RemoveAllListeners();
-            toggle = () => ToggleToolbar(d);
+            toggle = () =>
+            {
+                if (deal is { } current)
+                {
+                    ToggleToolbar(current);
+                }
+            };
             visible.OnClick.AddListener(toggle);
         }
     }
@@ -582,6 +582,16 @@ public class PlayScene : BaseScene
             // The chevron points the way the bar will go: down while it shows, up once it is hidden.
             Tweens.KillTarget(chevron);
             chevron.LocalRotateTo(new Vector3(0, 0, d.Shown ? 0 : ChevronHiddenTurn), ToolbarSlide);
+        }
+    }
+
+    /// <summary>The chevron at rest, pointing the way the deal's bar would go.</summary>
+    private void TurnChevron(Deal d)
+    {
+        if (Chevron() is { } chevron)
+        {
+            Tweens.KillTarget(chevron);
+            chevron.LocalEulerAngles = new Vector3(0, 0, d.Shown ? 0 : ChevronHiddenTurn);
         }
     }
 
