@@ -47,7 +47,9 @@ public class YearTests
                     Press(streak, "main_canvas/root/button_close");
                     break;
                 case WaitingVideoScene:
-                    game.Wait(1);
+                    // The video's answer comes from the ads kit's thread, which a busy machine holds back in real time
+                    // while the stepped clock races on.
+                    game.StepUntilReal(() => game.Top is not WaitingVideoScene, 20);
                     break;
                 case RateScene rate:
                     Press(rate, "main_canvas/root/layout_buttons/close_button");

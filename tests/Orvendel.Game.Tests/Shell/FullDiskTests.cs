@@ -176,6 +176,9 @@ public sealed class FullDiskTests(ITestOutputHelper output) : IDisposable
         Free();
         game.Wait(5);
         Assert.True(game.StepUntilReal(() => StoredRecord(Folder)?.fast_mode_setting == true));
+        // A write that was under way on its thread while the disk was full may report it only now, on a busy machine;
+        // whatever was reported is of the full disk.
+        Assert.All(game.TakeErrors(), e => Assert.Contains("No space left on device", e, StringComparison.Ordinal));
         game.Close();
     }
 
