@@ -714,6 +714,8 @@ public class PlayScene : BaseScene
             var from = icon?.Position ?? popup.Transform.Position;
             Close();
             stick.count++;
+            // A reward is on the disk before it is shown flying in.
+            GameData.KeepNow();
             flights.Add(StartRoutine(MagicStickRunning(from, button)));
         }, null));
     }
