@@ -31,6 +31,29 @@ public class ContentTests
         Directory.Delete(dir, true);
     }
 
+    /// <summary>The log says which values the preferences start with after damage: the copy's, or none at all.</summary>
+    [Theory]
+    [InlineData("{ \"Language\": \"German\" }", "German", "using the last good copy")]
+    [InlineData("garbage", "", "no last good copy can be read either")]
+    [InlineData(null, "", "no last good copy can be read either")]
+    public void ADamagedPreferencesFileLogsWhatTakesItsPlace(string? copy, string language, string logged)
+    {
+        var dir = Temp();
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{ \"Language\": \"Ger");
+        if (copy is not null)
+        {
+            File.WriteAllText(Path.Combine(dir, Preferences.FileName + ".bak"), copy);
+        }
+        var log = new Log();
+        var warnings = new List<string>();
+        log.MessageLogged += (m, _, _) => warnings.Add(m);
+        var prefs = new Preferences(dir, log);
+        Assert.Equal(language, prefs.GetString("Language"));
+        Assert.Contains(warnings, w => w.Contains(logged));
+        Assert.Equal(language.Length > 0, warnings.Any(w => w.Contains("using the last good copy")));
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void AFolderThatCannotBeWrittenIsLoggedOnceAndPlayGoesOn()
     {

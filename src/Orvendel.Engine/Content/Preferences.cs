@@ -64,7 +64,8 @@ public sealed class Preferences
             Fill(main);
             return;
         }
-        if (File.Exists(MainPath) || AtomicFile.IsLink(MainPath))
+        var damaged = File.Exists(MainPath) || AtomicFile.IsLink(MainPath);
+        if (damaged)
         {
             SetMainAside("is damaged");
         }
@@ -73,13 +74,21 @@ public sealed class Preferences
             Fill(backup);
             usingBackup = true;
             changed = true;
+            if (damaged)
+            {
+                log.Warning("preferences: using the last good copy");
+            }
+        }
+        else if (damaged)
+        {
+            log.Warning("preferences: no last good copy can be read either; every preference starts afresh");
         }
     }
 
     private void SetMainAside(string why)
     {
         SetAside = MainPath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-        log.Warning($"preferences: {FileName} {why}; set aside as {Path.GetFileName(SetAside)}, using the last good copy");
+        log.Warning($"preferences: {FileName} {why}; set aside as {Path.GetFileName(SetAside)}");
         try
         {
             File.Move(MainPath, SetAside, overwrite: true);
@@ -149,6 +158,7 @@ public sealed class Preferences
                 return false;
             }
             SetMainAside($"holds no readable {key}");
+            log.Warning("preferences: using the last good copy");
             values.Clear();
             Fill(backup);
             backupText = text;

@@ -57,6 +57,39 @@ public class EventMapTests
         Assert.Equal("monthly_activity_xunzhang_scene", MySceneManager.GetDefault().GetTopScene()!.GameObject.Name);
     }
 
+    /// <summary>
+    /// The game is killed while the map plays out a won medal level, at moments through the medal's flight to the
+    /// album, just after one of the record's timed writes: the next start finds the level passed and its medal in the
+    /// album, and a map that has nothing left to play out.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.9f)]
+    [InlineData(1.5f)]
+    public void AKillWhileTheMapRewardsAMedalLevelKeepsTheLevelAndItsMedalTogether(float intoTheFlight)
+    {
+        using var first = GameRun.Launch(In(2026)).PastTutorial();
+        var current = MonthlyActivityHelper.builder_monthly_config!;
+        var medalLevel = MonthlyActivityHelper.monthly_level_configs.First(l => l.reward_style == MonthlyActivityStyle.Xunzhang);
+        var data = GameData.Get();
+        data.play_activity_id = current.ActivityKey;
+        data.play_activity_view_index = medalLevel.play_level;
+        data.play_activity_index = medalLevel.play_level + 1;
+        GameData.KeepNow();
+        MonthlyActivityHelper.JoinActivityScene(null, false, false);
+        Assert.True(first.WaitUntil(() => data.play_activity_view_index == medalLevel.play_level + 1));
+        first.Wait(intoTheFlight);
+        // What the timed write of a changed record puts on the disk at this moment.
+        GameData.KeepNow();
+
+        using var second = first.Kill(In(2026));
+        var again = GameData.Get();
+        Assert.Equal(medalLevel.play_level + 1, again.play_activity_view_index);
+        Assert.Equal(medalLevel.reward_index, MonthlyMedals.Find(again, MonthlyActivityHelper.builder_monthly_config!)?.xunzhang_index);
+        Assert.True(again.has_red_point);
+        Assert.Empty(second.TakeErrors());
+    }
+
     [Fact]
     public void ANewEventIntroducesItselfEvenBeforeAFirstWinAndPlayAfterItsEndOffersARandomDeal()
     {

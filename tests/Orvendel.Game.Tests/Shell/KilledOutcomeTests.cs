@@ -142,6 +142,82 @@ public sealed class KilledOutcomeTests
         }
     }
 
+    /// <summary>
+    /// The magic wand pressed, and the game killed during its flight just after one of the record's timed writes, or
+    /// its window closed then: the next start finds the wand spent exactly when its card lies on a foundation.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.2f, false)]
+    [InlineData(0.3f, true)]
+    [InlineData(1.2f, true)]
+    public void AWandInFlightIsSpentOnlyWithItsCardLiftedWhetherTheGameIsKilledOrClosed(float seconds, bool closed)
+    {
+        var game = GameRun.Launch().PastTutorial();
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false }));
+        game.Settle();
+        var wands = GameData.Get().magic_stick_data!.count;
+        game.Tap("main_canvas/root/solitaire_board/magic_stick_button", game.Play);
+        game.Wait(seconds);
+        Assert.True(game.Board!.resurrection_system.resurrection_running);
+        if (!closed)
+        {
+            // What the timed write of a changed record puts on the disk at this moment.
+            GameData.KeepNow();
+        }
+        using var next = closed ? game.Restart() : game.Kill();
+        Assert.True(next.WaitUntil(() => next.Board is { dealing: false }));
+        var spent = wands - GameData.Get().magic_stick_data!.count;
+        var lifted = next.Board!.collect_stacks.Sum(f => f.current_pokers.Count);
+        // A closed window lets the wand land first; a kill comes back to the table as it was before the press.
+        Assert.Equal(closed ? (1, 1) : (0, 0), (spent, lifted));
+        Assert.Empty(next.TakeErrors());
+    }
+
+    /// <summary>
+    /// A magic wand or a streak freeze won by watching a video to its end, and the game killed the moment the video
+    /// closes, as the reward is shown: the next start has it.
+    /// </summary>
+    [Theory]
+    [InlineData("wand")]
+    [InlineData("freeze")]
+    public void ARewardWonByAVideoIsKeptWhenTheGameIsKilledAsItIsShown(string reward)
+    {
+        var game = GameRun.Launch().PastTutorial();
+        Assert.True(game.WaitUntil(() => game.Board is { dealing: false }));
+        game.Settle();
+        var data = GameData.Get();
+        data.magic_stick_data!.count = 0;
+        var streak = StreakRules.Record(data);
+        streak.play_running = true;
+        streak.booster_number = 2;
+        GameData.KeepNow();
+        if (reward == "wand")
+        {
+            game.Play!.SetMagicStick();
+            game.Tap("main_canvas/root/solitaire_board/magic_stick_button", game.Play);
+        }
+        else
+        {
+            DailyStreakHelper.StartDailyStreak(null);
+            game.Settle();
+            game.Tap("main_canvas/root/streak_freeze/freeze_button", game.Top);
+        }
+        game.Settle();
+        game.Tap("main_canvas/root/watch_button", game.Top);
+        Assert.True(game.WaitUntil(() => GameObject.Find("house_ad_rewarded") is not null));
+        game.Wait(6);
+        game.Tap(GameObject.Find("house_ad_rewarded")!.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "close_button"));
+        Assert.True(game.WaitUntil(() => game.Top?.GameObject.Name != "waiting_video_scene"));
+        Assert.Equal(reward == "wand" ? (1, 2) : (0, 3), (data.magic_stick_data.count, streak.booster_number));
+        Assert.Empty(game.TakeErrors());
+
+        using var next = game.Kill();
+        var kept = GameData.Get();
+        Assert.Equal(reward == "wand" ? (1, 2) : (0, 3), (kept.magic_stick_data!.count, StreakRules.Record(kept).booster_number));
+        Assert.Empty(next.TakeErrors());
+    }
+
     /// <summary>A data folder whose player has two of today's three missions completed and not yet collected.</summary>
     private static string MissionsDone()
     {

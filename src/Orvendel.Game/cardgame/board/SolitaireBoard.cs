@@ -436,12 +436,13 @@ public sealed partial class SolitaireBoard : Behaviour
 
     /// <summary>
     /// The magic wand: the next random deal comes from the easy deals and the use is counted. True when a card was
-    /// lifted; a press that lifts nothing, or comes while cards are dragged, spends no wand.
+    /// lifted; a press that lifts nothing, or comes while cards are dragged, spends no wand. <paramref name="finished"/>
+    /// hears at the wand's end whether its card was lifted.
     /// </summary>
-    public bool Resurrection()
+    public bool Resurrection(Action<bool>? finished = null)
     {
         GameData.Get().level_easy = true;
-        var started = resurrection_system.Resurrection(this);
+        var started = resurrection_system.Resurrection(this, finished);
         solitaire_start.magic_number++;
         return started;
     }

@@ -16,6 +16,9 @@ public sealed class ResurrectionSystem : Behaviour
 
     public bool resurrection_running;
 
+    // Told once, when the wand's run ends, whether its card was lifted; see Resurrection.
+    private Action<bool>? finished;
+
     /// <summary>The wand's choice: the card, the foundation that takes it, and the pile it lies on.</summary>
     public sealed class ResurrectionResult
     {
@@ -27,8 +30,10 @@ public sealed class ResurrectionSystem : Behaviour
     /// <summary>
     /// Starts the wand when a card can be lifted and nothing else is moving cards; true when it started, so that a
     /// press that lifts nothing spends no wand. A drag in progress refuses it; an automatic collection gives way to it.
+    /// <paramref name="finished"/> is told, once, whether the card was lifted, in the step that saves the board with
+    /// it: a wand spent there is never written without its card. A stopped wand tells it too.
     /// </summary>
-    public bool Resurrection(SolitaireBoard board)
+    public bool Resurrection(SolitaireBoard board, Action<bool>? finished = null)
     {
         if (resurrection_running || !board.Available() || board.disable_system.disable_hand_guids.Count > 0 || FindResult(board) is null)
         {
@@ -38,7 +43,12 @@ public sealed class ResurrectionSystem : Behaviour
         {
             board.auxiliary_system.StopAllRoutines();
         }
+        this.finished = finished;
         StartRoutine(ResurrectionRunning(board));
+        if (!resurrection_running)
+        {
+            this.finished = null;
+        }
         return resurrection_running;
     }
 
@@ -120,7 +130,10 @@ public sealed class ResurrectionSystem : Behaviour
         string? token = null;
         var scene = board.play_scene;
         GameObject? wand = null;
+        var lifted = false;
         resurrection_running = true;
+        // A window closed while the wand flies lets it land first, so the board is saved with its card.
+        var quit = GameEngine.Current.HoldQuit("the magic wand");
         try
         {
             board.disable_system.Disable(RunningResurrection);
@@ -197,6 +210,7 @@ public sealed class ResurrectionSystem : Behaviour
             // the foundation's own step move is the flight.
             pile.StepRemovePoker(card);
             foundation.StepAppendPoker(card);
+            lifted = true;
             var suit = CardNumbers.Suit(card.poker_number);
             Tweens.DelayedCall(DefaultStack.MoveSeconds, () => foundation.Sparks(suit)).SetTarget(foundation);
             yield return Wait.Seconds(DefaultStack.MoveSeconds);
@@ -215,6 +229,11 @@ public sealed class ResurrectionSystem : Behaviour
                 scene?.DeleteGraphicRaycaster(token);
             }
             resurrection_running = false;
+            quit.Dispose();
+            var done = finished;
+            finished = null;
+            // Told in the same step as the board is saved below, with no pause between them for a write to fall in.
+            done?.Invoke(lifted);
         }
         board.RefreshRemainPoker();
         board.LevelCompletedByAllPokerOpen();

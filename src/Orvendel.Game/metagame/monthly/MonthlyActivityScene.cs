@@ -272,8 +272,12 @@ public sealed class MonthlyActivityScene : BaseScene
         {
             Focus(0.25f);
             Data.play_activity_view_index++;
+            // The medal is recorded in the same step that passes its level: the record is written every few seconds,
+            // and one written during the medal's flight must not hold the level passed without its medal.
+            var raised = point.monthly_activity_level_config.reward_style == MonthlyActivityStyle.Xunzhang
+                && MonthlyActivityHelper.AwardMedal(point.monthly_activity_level_config.reward_index);
             AudioHelper.GetSound().Play("activity_level_completed.mp3");
-            yield return Wait.For(DestroyXunzhang(point));
+            yield return Wait.For(DestroyXunzhang(point, raised));
             yield return Wait.For(SelectState(point));
             yield return Wait.For(LineInCrease());
             yield return Wait.For(CreateNextLevel());
@@ -381,8 +385,11 @@ public sealed class MonthlyActivityScene : BaseScene
         medal.Transform.SetGrayTransform(index < current ? null : GrayMaterial);
     }
 
-    /// <summary>The medal of a level just won shines, flies to the album button and is recorded there.</summary>
-    public IEnumerator<Wait> DestroyXunzhang(MonthlyActivityLevelPoint point)
+    /// <summary>
+    /// The medal of a level just won, already recorded, shines and flies to the album button, whose dot lights on its
+    /// landing when the medal <paramref name="raised"/> the event's record.
+    /// </summary>
+    public IEnumerator<Wait> DestroyXunzhang(MonthlyActivityLevelPoint point, bool raised)
     {
         if (point.xunzhang is not { } medal)
         {
@@ -412,7 +419,7 @@ public sealed class MonthlyActivityScene : BaseScene
             }
         }
         yield return Wait.Seconds(1);
-        if (MonthlyActivityHelper.AwardMedal(point.monthly_activity_level_config.reward_index))
+        if (raised)
         {
             red_point?.SetActive(true);
         }

@@ -149,6 +149,8 @@ public sealed class DailyStreakScene : DailyStreakBaseScene
         {
             if (earned && StreakRules.AddFreeze(record))
             {
+                // A reward is on the disk before it is shown.
+                GameData.KeepNow();
                 UpdateFreezePanel();
             }
         });

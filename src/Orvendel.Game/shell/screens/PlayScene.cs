@@ -652,16 +652,21 @@ public class PlayScene : BaseScene
             return;
         }
         button.GameObject.SetActive(true);
+        DrawMagicStickCount(button, stick.count);
+        button.OnClick.AddListener(() => OnMagicStick(button));
+    }
+
+    private static void DrawMagicStickCount(Button button, int count)
+    {
         var label = button.Transform.Find("number_label");
         var add = button.Transform.Find("icon_add");
-        label?.GameObject.SetActive(stick.count > 0);
-        add?.GameObject.SetActive(stick.count <= 0);
+        label?.GameObject.SetActive(count > 0);
+        add?.GameObject.SetActive(count <= 0);
         // The figure is a child of the badge's disc, not the disc itself.
-        if (stick.count > 0 && label?.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        if (count > 0 && label?.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
-            text.Value = stick.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        button.OnClick.AddListener(() => OnMagicStick(button));
     }
 
     private void OnMagicStick(Button button)
@@ -674,11 +679,19 @@ public class PlayScene : BaseScene
         var stick = GameData.Get().magic_stick_data!;
         if (stick.count > 0)
         {
-            // A press that lifts nothing spends no wand.
-            if (board.Resurrection())
+            // The wand is spent when its card lands, in the step that saves the board with it, so that no record
+            // holds the one without the other; the badge shows the spent wand from the press. A press that lifts
+            // nothing spends no wand.
+            if (board.Resurrection(lifted =>
             {
-                stick.count--;
+                if (lifted)
+                {
+                    stick.count--;
+                }
                 SetMagicStick();
+            }))
+            {
+                DrawMagicStickCount(button, stick.count - 1);
             }
             return;
         }
@@ -701,6 +714,8 @@ public class PlayScene : BaseScene
             var from = icon?.Position ?? popup.Transform.Position;
             Close();
             stick.count++;
+            // A reward is on the disk before it is shown flying in.
+            GameData.KeepNow();
             flights.Add(StartRoutine(MagicStickRunning(from, button)));
         }, null));
     }
