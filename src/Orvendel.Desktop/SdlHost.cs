@@ -26,6 +26,9 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     private SDL_Surface* lastSurface;
     private (int Width, int Height) lastSize;
     private PlacementTrail placement;
+    // Whether the window was maximised when last seen on screen: minimising clears the maximised flag, though the
+    // window comes back maximised.
+    private bool shownMaximized;
 
     public SdlHost(string dataFolder, string contentFolder, string launchLink)
     {
@@ -88,6 +91,7 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         // Until the system reports where it put the window, the kept figures are the best there are.
         placement = new PlacementTrail(kept ?? CurrentPlacement());
+        shownMaximized = kept?.Maximized == true;
         SetIcon(icon.Result);
         var mode = SDL_GetCurrentDisplayMode(display);
         RefreshRate = mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
@@ -129,12 +133,16 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
     /// <summary>Follows the window's place and size while it is neither maximised, minimised nor full screen.</summary>
     private void FollowPlacement(SDL_EventType type)
     {
+        var flags = SDL_GetWindowFlags(window);
+        if ((flags & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) == 0)
+        {
+            shownMaximized = type == SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED || (flags & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0;
+        }
         if (type == SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED)
         {
             placement.Maximised(RealTime());
             return;
         }
-        var flags = SDL_GetWindowFlags(window);
         if ((flags & (SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0)
         {
             return;
@@ -585,8 +593,11 @@ internal sealed unsafe class SdlHost : IHost, IDisposable
         }
         if (KeepsPlacement)
         {
-            // Kept for the next start: where the window was, as the player left it.
-            (placement.Normal with { Maximized = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0 }).TryWrite(DataFolder);
+            // Kept for the next start: where the window was, as the player left it, and maximised also when it was
+            // minimised from there, since it comes back so.
+            var flags = SDL_GetWindowFlags(window);
+            var maximized = (flags & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0 ? shownMaximized : (flags & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0;
+            (placement.Normal with { Maximized = maximized }).TryWrite(DataFolder);
         }
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -15,6 +15,19 @@ public class WindowPlacementTests
     private static bool IsMaximized(RealWindow window) =>
         window.Run("xprop", $"-id {window.WindowId} _NET_WM_STATE").Contains("_NET_WM_STATE_MAXIMIZED_HORZ", StringComparison.Ordinal);
 
+    /// <summary>A double click on the title bar, and the wait until the window has taken that state.</summary>
+    private static void DoubleClickTitleBar(RealWindow window, bool maximized)
+    {
+        var at = Geometry(window);
+        window.Run("xdotool", $"mousemove {at.X + at.Width / 2} {Math.Max(1, at.Y - 10)} click --repeat 2 --delay 80 1");
+        for (var i = 0; i < 20 && IsMaximized(window) != maximized; i++)
+        {
+            Thread.Sleep(200);
+        }
+        Assert.True(IsMaximized(window) == maximized, maximized ? "the title bar's double click maximises the window" : "the title bar's double click restores the window");
+        Thread.Sleep(500);
+    }
+
     [Fact]
     public void TheWindowComesBackWhereItWasLeftMaximisedOrNotAndOnlyOnAScreenThatIsThere()
     {
@@ -106,6 +119,50 @@ public class WindowPlacementTests
             // As wide as the screen, less the window manager's frame.
             Assert.InRange(w, screenWidth - 10, screenWidth);
             Assert.Equal(700, h);
+            Assert.Equal(0, window.Terminate());
+        }
+        Directory.Delete(home, recursive: true);
+    }
+
+    private static bool IsMinimized(RealWindow window) =>
+        window.Run("xprop", $"-id {window.WindowId} _NET_WM_STATE").Contains("_NET_WM_STATE_HIDDEN", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Maximised, then minimised, and closed from the task bar so (the end signal stands in for that close): a
+    /// minimised window comes back as it was before, so the next start opens it maximised too, over the size it had.
+    /// </summary>
+    [Fact]
+    public void AWindowClosedWhileMinimisedFromMaximisedComesBackMaximised()
+    {
+        var home = Directory.CreateTempSubdirectory("orvendel-placement-").FullName;
+        PlayerRecord.Write(home, PlayerRecord.Regular());
+        (int X, int Y, int Width, int Height) left;
+        using (var window = RealWindow.Start(home))
+        {
+            window.Run("xdotool", $"windowmove {window.WindowId} 150 120");
+            window.Resize(640, 820);
+            Thread.Sleep(1000);
+            left = Geometry(window);
+            DoubleClickTitleBar(window, maximized: true);
+            window.Run("xdotool", $"windowminimize {window.WindowId}");
+            for (var i = 0; i < 20 && !IsMinimized(window); i++)
+            {
+                Thread.Sleep(200);
+            }
+            Assert.True(IsMinimized(window), "the window is minimised");
+            Assert.True(window.WaitForLog("to the background"), window.Log);
+            Assert.Equal(0, window.Terminate());
+        }
+        var kept = WindowPlacement.Read(Path.Combine(home, "Orvendel"));
+        Assert.Equal(new WindowPlacement(left.X, left.Y, left.Width, left.Height, true) with { X = kept!.X, Y = kept.Y }, kept);
+
+        using (var window = RealWindow.Start(home))
+        {
+            Thread.Sleep(500);
+            Assert.True(IsMaximized(window), "the window opens maximised, as it was before it was minimised");
+            // Out of its maximised state, it has the size and place the player left it at.
+            DoubleClickTitleBar(window, maximized: false);
+            Assert.Equal(left, Geometry(window));
             Assert.Equal(0, window.Terminate());
         }
         Directory.Delete(home, recursive: true);

@@ -23,8 +23,10 @@ public class DialogTests
 
     private const string Board = "main_canvas/root/solitaire_board/";
 
-    [Fact]
-    public void OnceTheSwitchIsPressedTheBackKeyLeavesTheFastModeTipAsItsButtonDoes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnceTheSwitchIsPressedTheBackKeyAndTheCloseButtonLeaveTheFastModeTipAsItsButtonDoes(bool closeButton)
     {
         using var game = Playing();
         Assert.True(GameFlow.FastModeTipStep());
@@ -36,9 +38,17 @@ public class DialogTests
         Assert.NotNull(game.Find<FastModeScene>());
         game.Tap(FastModeScene.Toggle, game.Find<FastModeScene>());
         game.Settle();
-        game.Back();
+        if (closeButton)
+        {
+            game.Tap("main_canvas/root/title_background/close_button", game.Find<FastModeScene>());
+        }
+        else
+        {
+            game.Back();
+        }
         game.Settle();
         Assert.Null(game.Find<FastModeScene>());
+        Assert.True(GameData.Get().fast_mode_setting);
         Assert.Null(WholeGamePlayer.PlayScreenOutOfReach(game));
         Assert.Empty(game.TakeErrors());
     }

@@ -27,9 +27,11 @@ public sealed class FastModeScene : BaseScene
             TutorialHelper.DestoryBackgroundCanvas(this, TutorialHelper.TutorialCanvas);
             ShellScenes.Close(this);
         }
-        // The back key answers as the button does: without it the tip could only be left by its one button.
+        // The back key and the title's close button answer as the button does: without them the tip could only be
+        // left by its one button.
         OnEscClick = Close;
         this.Root().Wire("sure_button", Close);
+        this.Root().Wire("title_background/close_button", Close);
         yield return Wait.Seconds(SpotlightDelay);
         if (button is not null)
         {
