@@ -218,6 +218,31 @@ public sealed class KilledOutcomeTests
         Assert.Empty(next.TakeErrors());
     }
 
+    /// <summary>
+    /// A photo of the player's own picked as the table, and the game killed the moment it shows as the one in use:
+    /// the next start finds it stored and in use, not a stored photo beside the table the player had left.
+    /// </summary>
+    [Fact]
+    public void APhotoPickedAsTheTableIsInUseAfterAKillTheMomentItShows()
+    {
+        var game = GameRun.Launch().PastTutorial();
+        ThemeHelper.ViewThemeScene(null);
+        game.Wait(1.5f);
+        var screen = ThemeScene.Current!;
+        TapNow(game, screen.Transform.Find("main_canvas/root/customized_page/button_layouts/theme_play_background_btn")!);
+        game.Wait(1);
+        var picked = Path.Combine(game.DataFolder, "picked.jpg");
+        var photo = Themes.TestImages.Jpeg(800, 600);
+        File.WriteAllBytes(picked, photo);
+        game.Host.NextPickedImage = picked;
+        TapNow(game, screen.GetComponentsInChildren<CameraModelUI>().Single(t => t.GameObject.ActiveInHierarchy).Transform);
+        Assert.True(game.WaitUntil(() => GameData.Get().select_play_background == ThemeHelper.CameraIdentifier, 2));
+        using var next = game.Kill();
+        Assert.Equal(ThemeHelper.CameraIdentifier, GameData.Get().select_play_background);
+        Assert.Equal(photo, File.ReadAllBytes(Path.Combine(next.DataFolder, ThemeHelper.UploadPlayBackground)));
+        Assert.Empty(next.TakeErrors());
+    }
+
     /// <summary>A data folder whose player has two of today's three missions completed and not yet collected.</summary>
     private static string MissionsDone()
     {

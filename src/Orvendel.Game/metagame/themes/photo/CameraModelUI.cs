@@ -171,6 +171,8 @@ public sealed class CameraModelUI : Behaviour
         }
 
         ThemeSelection.Select(photoKind, ThemeHelper.CameraIdentifier);
+        // The photo's files are on the disk already: its selection joins them there before it shows as in use.
+        GameData.KeepNow();
         RefreshAll();
         ThemeSelection.Apply(photoKind);
     }
