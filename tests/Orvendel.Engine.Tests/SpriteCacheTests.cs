@@ -79,6 +79,47 @@ public class SpriteCacheTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void CacheACopyOfAPictureThenLetItGo(SpriteCache cache) => cache.Get(Picture(), 40, 40);
 
+    /// <summary>
+    /// A copy large enough to be resampled in strips on the cores is the copy one pass makes: grown from a grainy
+    /// picture still encoded (as a table is), and shrunk from a large one. A strip maps its rows through its own
+    /// offset, so the rounding of a sample's place may move a channel by one level, never more.
+    /// </summary>
+    [Theory]
+    [InlineData(270, 480, 2000, 3556)]
+    [InlineData(3000, 2400, 1500, 1200)]
+    public void ACopyResampledInStripsIsTheCopyOnePassMakes(int sourceWidth, int sourceHeight, int width, int height)
+    {
+        using var grain = new SKBitmap(new SKImageInfo(sourceWidth, sourceHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // Grain, opaque, so that every channel of every sample counts.
+        var bytes = grain.GetPixelSpan();
+        new Random(5).NextBytes(bytes);
+        for (var i = 3; i < bytes.Length; i += 4)
+        {
+            bytes[i] = 255;
+        }
+        using var encoded = SKImage.FromBitmap(grain).Encode(SKEncodedImageFormat.Png, 100);
+        using var source = SKImage.FromEncodedData(encoded);
+        Assert.True(source.IsLazyGenerated);
+        var cubic = new SKSamplingOptions(new SKCubicResampler(1f / 3, 1f / 3));
+        Assert.True(SpriteCache.StripsFor(width, height) > 1 || Environment.ProcessorCount == 1);
+
+        using var strips = SpriteCache.Scale(source, width, height, cubic, strips: 7);
+        using var one = SpriteCache.Scale(source, width, height, cubic, strips: 1);
+        using var a = SKBitmap.FromImage(strips);
+        using var b = SKBitmap.FromImage(one);
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        var most = 0;
+        var differing = 0;
+        for (var i = 0; i < pa.Length; i++)
+        {
+            var d = Math.Abs(pa[i] - pb[i]);
+            most = Math.Max(most, d);
+            differing += d > 0 ? 1 : 0;
+        }
+        Assert.True(most <= 1 && differing < pa.Length / 1000, $"strips differ from one pass by up to {most} levels in {differing} of {pa.Length} channels");
+    }
+
     private static SKImage Picture()
     {
         using var bitmap = new SKBitmap(100, 100);

@@ -110,14 +110,52 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         return result;
     }
 
-    private static SKImage Scale(SKImage image, int width, int height, SKSamplingOptions sampling)
+    /// <summary>Pixels of a copy that one core resamples before the copy is shared among the cores.</summary>
+    internal const int StripPixels = 500_000;
+
+    /// <summary>
+    /// How many strips of rows a copy of this size is resampled in: a picture that covers a large window (a table
+    /// wider than the screen's shape, scaled to cover it) would otherwise hold the frame for most of a second.
+    /// </summary>
+    internal static int StripsFor(int width, int height) =>
+        (int)Math.Clamp((long)width * height / StripPixels, 1, Math.Min(Environment.ProcessorCount, Math.Max(1, height / 64)));
+
+    internal static SKImage Scale(SKImage image, int width, int height, SKSamplingOptions sampling, int? strips = null)
     {
         var info = new SKImageInfo(width, height, FrameColorType, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var n = strips ?? StripsFor(width, height);
+        var whole = new SKRect(0, 0, width, height);
+        if (n <= 1)
         {
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
-            canvas.DrawImage(image, new SKRect(0, 0, image.Width, image.Height), new SKRect(0, 0, width, height), sampling);
+            canvas.DrawImage(image, new SKRect(0, 0, image.Width, image.Height), whole, sampling);
+        }
+        else
+        {
+            // Each strip maps the same picture onto its own rows of the one bitmap, so every pixel is sampled from the
+            // same place as in one pass. A picture still encoded is decoded once first, not once a strip.
+            using var decoded = image.IsLazyGenerated ? image.ToRasterImage(ensurePixelData: true) : null;
+            var from = decoded ?? image;
+            var pixels = bitmap.GetPixels();
+            var rowBytes = bitmap.RowBytes;
+            var rows = (height + n - 1) / n;
+            Parallel.For(0, n, i =>
+            {
+                var top = i * rows;
+                var count = Math.Min(rows, height - top);
+                if (count <= 0)
+                {
+                    return;
+                }
+                using var surface = SKSurface.Create(info.WithSize(width, count), pixels + top * rowBytes, rowBytes);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -top);
+                canvas.DrawImage(from, new SKRect(0, 0, from.Width, from.Height), whole, sampling);
+                canvas.Flush();
+            });
         }
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
