@@ -142,16 +142,29 @@ public sealed class KilledOutcomeTests
         }
     }
 
+    public enum WandLeave
+    {
+        Kill,
+        Close,
+        LongAbsence,
+    }
+
     /// <summary>
     /// The magic wand pressed, and the game killed during its flight just after one of the record's timed writes, or
-    /// its window closed then: the next start finds the wand spent exactly when its card lies on a foundation.
+    /// its window closed then, or the player away for long enough that the game comes back to the table from its
+    /// record: the wand is spent exactly when its card lies on a foundation, then and at the next start.
     /// </summary>
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(1.2f, false)]
-    [InlineData(0.3f, true)]
-    [InlineData(1.2f, true)]
-    public void AWandInFlightIsSpentOnlyWithItsCardLiftedWhetherTheGameIsKilledOrClosed(float seconds, bool closed)
+    [InlineData(0.3f, WandLeave.Kill)]
+    [InlineData(1.2f, WandLeave.Kill)]
+    [InlineData(1.6f, WandLeave.Kill)]
+    [InlineData(0.3f, WandLeave.Close)]
+    [InlineData(1.2f, WandLeave.Close)]
+    [InlineData(1.6f, WandLeave.Close)]
+    [InlineData(0.3f, WandLeave.LongAbsence)]
+    [InlineData(1.6f, WandLeave.LongAbsence)]
+    [InlineData(1.7f, WandLeave.LongAbsence)]
+    public void AWandInFlightIsSpentOnlyWithItsCardLiftedWhetherTheGameIsKilledClosedOrLeftLong(float seconds, WandLeave leave)
     {
         var game = GameRun.Launch().PastTutorial();
         Assert.True(game.WaitUntil(() => game.Board is { dealing: false }));
@@ -160,17 +173,25 @@ public sealed class KilledOutcomeTests
         game.Tap("main_canvas/root/solitaire_board/magic_stick_button", game.Play);
         game.Wait(seconds);
         Assert.True(game.Board!.resurrection_system.resurrection_running);
-        if (!closed)
+        (int Spent, int Lifted) Table(GameRun run) =>
+            (wands - GameData.Get().magic_stick_data!.count, run.Board!.collect_stacks.Sum(f => f.current_pokers.Count));
+        if (leave == WandLeave.LongAbsence)
+        {
+            // Back after the long absence, the table is laid again from the record, which was written before the press.
+            game.Away(SolitaireApp.LongAbsence + 60);
+            Assert.True(game.WaitUntil(() => game.Board is { dealing: false, solitaire_playing: true }));
+            game.Settle();
+            Assert.Equal((0, 0), Table(game));
+        }
+        else if (leave == WandLeave.Kill)
         {
             // What the timed write of a changed record puts on the disk at this moment.
             GameData.KeepNow();
         }
-        using var next = closed ? game.Restart() : game.Kill();
+        using var next = leave == WandLeave.Close ? game.Restart() : game.Kill();
         Assert.True(next.WaitUntil(() => next.Board is { dealing: false }));
-        var spent = wands - GameData.Get().magic_stick_data!.count;
-        var lifted = next.Board!.collect_stacks.Sum(f => f.current_pokers.Count);
         // A closed window lets the wand land first; a kill comes back to the table as it was before the press.
-        Assert.Equal(closed ? (1, 1) : (0, 0), (spent, lifted));
+        Assert.Equal(leave == WandLeave.Close ? (1, 1) : (0, 0), Table(next));
         Assert.Empty(next.TakeErrors());
     }
 

@@ -31,7 +31,7 @@ public sealed class ResurrectionSystem : Behaviour
     /// Starts the wand when a card can be lifted and nothing else is moving cards; true when it started, so that a
     /// press that lifts nothing spends no wand. A drag in progress refuses it; an automatic collection gives way to it.
     /// <paramref name="finished"/> is told, once, whether the card was lifted, in the step that saves the board with
-    /// it: a wand spent there is never written without its card. A stopped wand tells it too.
+    /// it: a wand spent there is never written without its card. A stopped wand tells it too, as lifting nothing.
     /// </summary>
     public bool Resurrection(SolitaireBoard board, Action<bool>? finished = null)
     {
@@ -210,11 +210,13 @@ public sealed class ResurrectionSystem : Behaviour
             // the foundation's own step move is the flight.
             pile.StepRemovePoker(card);
             foundation.StepAppendPoker(card);
-            lifted = true;
             var suit = CardNumbers.Suit(card.poker_number);
             Tweens.DelayedCall(DefaultStack.MoveSeconds, () => foundation.Sparks(suit)).SetTarget(foundation);
             yield return Wait.Seconds(DefaultStack.MoveSeconds);
             ParticleSystemHelper.DestroyLayer(card.GameObject);
+            // Only a wand that lands goes on to save the board with its card: one stopped during the card's flight
+            // (the table laid anew from the record) has lifted nothing that is kept.
+            lifted = true;
         }
         finally
         {
