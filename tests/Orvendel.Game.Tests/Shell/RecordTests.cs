@@ -45,8 +45,9 @@ public class RecordTests
         game.Wait(5);
         GameData.Get().skip_end_animation = true;
         game.Wait(4.5f);
-        // The file is written off the frame; give the disk a moment before reading it back.
-        Assert.True(SpinWait.SpinUntil(() => StoredText(game.DataFolder).Contains("\"skip_end_animation\":true", StringComparison.Ordinal), 15000));
+        // The record is looked at every two seconds of real time, in a frame, and written off the frame: frames go on
+        // while real time passes, since stepped seconds may have raced ahead of it.
+        Assert.True(game.StepUntilReal(() => StoredText(game.DataFolder).Contains("\"skip_end_animation\":true", StringComparison.Ordinal), 15));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public class StartTests
     public void ANewPlayerGoesFromLaunchThroughTheTutorialAGameItsWinAndTheTipIntoTheNextDeal()
     {
         using var game = GameRun.Launch(new GameRunOptions { WaitForPlay = false });
-        Assert.True(game.WaitUntil(() => game.Top is { Name: TutorialHelper.Template } t && t.Available(), 30), "the tutorial is offered on the first deal");
+        // The start's worker threads take real time, which a cold or busy machine stretches while stepped frames race.
+        Assert.True(game.StepUntilReal(() => game.Top is { Name: TutorialHelper.Template } t && t.Available(), 60), "the tutorial is offered on the first deal");
         var tutorial = game.Top!;
         for (var page = 1; page < TutorialHelper.Pages; page++)
         {
