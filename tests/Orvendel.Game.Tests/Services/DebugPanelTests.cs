@@ -355,7 +355,8 @@ public sealed class DebugPanelTests
         game.Settle();
         Assert.IsType<Orvendel.Game.Metagame.MessageThemeScene>(game.Top);
         var current = Orvendel.Game.Metagame.MonthlyActivityHelper.builder_monthly_config!;
-        game.WaitUntil(() => server.Server.Events.Lines().Any(l => l.Contains("\"activity_dialogs\"", StringComparison.Ordinal)));
+        // The event reaches the local server over its socket, in real time.
+        Assert.True(game.StepUntilReal(() => server.Server.Events.Lines().Any(l => l.Contains("\"activity_dialogs\"", StringComparison.Ordinal)), 20), "the dialog's event reaches the server");
         var shown = System.Text.Json.Nodes.JsonNode.Parse(server.Server.Events.Lines().First(l => l.Contains("\"activity_dialogs\"", StringComparison.Ordinal)))!;
         Assert.Equal(current.activity_id, (string)shown["parameters"]!["item_name"]!);
         game.Default.Close(game.Top!, null, null, null);

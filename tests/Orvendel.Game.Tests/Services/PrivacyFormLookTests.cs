@@ -21,7 +21,7 @@ public sealed class PrivacyFormLookTests
         game.Tap(ScreenGallery.PlayPath + "layout_buttons/btn_settings", game.Play);
         game.Settle();
         game.Tap(ShellScenes.RootPath + "/" + SettingScene.Content + "content_4/privacy_button", game.Top);
-        Assert.True(game.WaitUntil(() => GameObject.Find("house_privacy_form") is not null));
+        Assert.True(game.StepUntilReal(() => GameObject.Find("house_privacy_form") is not null, 20));
         game.Wait(0.6f);
         game.Step();
         game.Engine.Present(force: true);

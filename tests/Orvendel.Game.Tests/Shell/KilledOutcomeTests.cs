@@ -226,10 +226,10 @@ public sealed class KilledOutcomeTests
         }
         game.Settle();
         game.Tap("main_canvas/root/watch_button", game.Top);
-        Assert.True(game.WaitUntil(() => GameObject.Find("house_ad_rewarded") is not null));
+        Assert.True(game.StepUntilReal(() => GameObject.Find("house_ad_rewarded") is not null, 20));
         game.Wait(6);
         game.Tap(GameObject.Find("house_ad_rewarded")!.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "close_button"));
-        Assert.True(game.WaitUntil(() => game.Top?.GameObject.Name != "waiting_video_scene"));
+        Assert.True(game.StepUntilReal(() => game.Top?.GameObject.Name != "waiting_video_scene", 20));
         Assert.Equal(reward == "wand" ? (1, 2) : (0, 3), (data.magic_stick_data.count, streak.booster_number));
         Assert.Empty(game.TakeErrors());
 

@@ -99,7 +99,7 @@ public class SettingsTests
         var settings = OpenSettings(game);
         game.Tap(Content + "content_4/terms_button", settings);
         game.Tap(Content + "content_4/privacy_button", settings);
-        game.WaitUntil(() => Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form") is not null);
+        Assert.True(game.StepUntilReal(() => Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form") is not null, 20));
         game.Back();
         Assert.Null(Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form"));
         Assert.Same(settings, game.Top);

@@ -68,7 +68,7 @@ public sealed class ThroughTheGameTests
     {
         Tap(game, screen.Transform.Find(MyDirtyHelper.ThemeCounter)!);
         Tap(game, game.Find<GetMoreCoinsScene>()!.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "watch_button").Transform);
-        Assert.True(game.WaitUntil(() => GameObject.Find("house_ad_rewarded") is not null));
+        Assert.True(game.StepUntilReal(() => GameObject.Find("house_ad_rewarded") is not null, 20));
         game.Wait(6);
         Tap(game, GameObject.Find("house_ad_rewarded")!.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "close_button"), wait: 0.1f);
     }
@@ -86,7 +86,7 @@ public sealed class ThroughTheGameTests
         WatchAVideo(game, screen);
 
         // The coins burst out over the theme screen with their amount, and the counter counts up as they land.
-        Assert.True(game.WaitUntil(() => screen.Transform.GetComponentsInChildren<Text>().Any(t => t.GameObject.ActiveInHierarchy && t.Value == "x50")));
+        Assert.True(game.StepUntilReal(() => screen.Transform.GetComponentsInChildren<Text>().Any(t => t.GameObject.ActiveInHierarchy && t.Value == "x50"), 20));
         Assert.True(CoinsInTheAir(screen));
         var shown = new HashSet<string>();
         for (var t = 0f; t < 2.5f; t += GameRun.Frame)
@@ -100,7 +100,7 @@ public sealed class ThroughTheGameTests
 
         // A second video, and the screen is closed while its coins are in the air: they are paid all the same, once.
         WatchAVideo(game, screen);
-        Assert.True(game.WaitUntil(() => CoinsInTheAir(screen)));
+        Assert.True(game.StepUntilReal(() => CoinsInTheAir(screen), 20));
         game.Wait(0.5f);
         Assert.True(CoinsInTheAir(screen));
         Tap(game, screen.Transform.Find("main_canvas/root/title_background/close_button")!, wait: 0);

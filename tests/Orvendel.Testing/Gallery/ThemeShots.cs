@@ -38,7 +38,7 @@ public static class ThemeShots
             g.Settle();
             var settings = g.Top;
             g.Tap(ShellScenes.RootPath + "/" + SettingScene.Content + "content_4/privacy_button", settings);
-            g.WaitUntil(() => Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form") is not null);
+            g.StepUntilReal(() => Orvendel.Engine.Scenes.GameObject.Find("house_privacy_form") is not null, 20);
             g.Wait(0.6f);
             g.Settle();
             save("privacy");
