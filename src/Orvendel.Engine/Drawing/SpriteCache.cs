@@ -135,7 +135,9 @@ internal sealed class SpriteCache(long budgetBytes = SpriteCache.MostBytes)
         else
         {
             // Each strip maps the same picture onto its own rows of the one bitmap, so every pixel is sampled from the
-            // same place as in one pass. A picture still encoded is decoded once first, not once a strip.
+            // same place as in one pass, within the rounding of the strip's offset: a level at most with linear or
+            // cubic sampling, but a whole row with nearest sampling, which must not come here. A picture still
+            // encoded is decoded once first, not once a strip.
             using var decoded = image.IsLazyGenerated ? image.ToRasterImage(ensurePixelData: true) : null;
             var from = decoded ?? image;
             var pixels = bitmap.GetPixels();
